@@ -1,0 +1,213 @@
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Net;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Storage;
+using Brimvale.Engine.Tweening;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Engine;
+
+/// <summary>The services a host gives the runtime.</summary>
+public sealed class HostServices
+{
+    public required ISettingsStore Settings { get; init; }
+    public required IPlatform Platform { get; init; }
+    public required IHttpTransport Http { get; init; }
+    public required IAudioOutput Audio { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+}
+
+/// <summary>
+/// One running game: its objects, scenes, clocks, timed calls, tweens, routines, physics and input.
+/// Hosts drive it with <see cref="Step"/>; everything runs on the thread that calls it.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? threadCurrent;
+    private static Runtime? globalCurrent;
+
+    /// <summary>The runtime of this thread (or the last one created), which static facades reach.</summary>
+    public static Runtime? Current => threadCurrent ?? globalCurrent;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly Queue<Component> startQueue = new();
+    private long orderCounter;
+    private bool objectsDirty;
+
+    public HostServices Services { get; }
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public TimerQueue Timers { get; }
+    public TweenRunner Tweens { get; }
+    public RoutineRunner Routines { get; }
+    public Physics.PhysicsWorld Physics { get; }
+    public Camera Camera { get; } = new();
+    public EventSystem Events { get; }
+    public AudioMixer Mixer { get; }
+    public Resources.ResourceRegistry Resources { get; } = new();
+    public Random Random { get; private set; }
+    public long FrameCount { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public bool IsFocused { get; private set; } = true;
+    public event Action<bool>? FocusChanged;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public Runtime(HostServices services)
+    {
+        Services = services;
+        Random = new Random(services.Seed);
+        Scenes = new SceneManager(this);
+        Timers = new TimerQueue(this);
+        Tweens = new TweenRunner(this);
+        Routines = new RoutineRunner();
+        Physics = new Physics.PhysicsWorld(this);
+        Events = new EventSystem(this);
+        Mixer = new AudioMixer(services.Audio);
+        MakeCurrent();
+    }
+
+    public void MakeCurrent()
+    {
+        threadCurrent = this;
+        globalCurrent = this;
+    }
+
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    internal long NextOrder() => ++orderCounter;
+
+    internal void Register(GameObject o) => objects.Add(o);
+
+    internal void Unregister(GameObject o) => objectsDirty = true;
+
+    internal void RegisterComponent(Component c) => components.Add(c);
+
+    internal void UnregisterComponent(Component c) => objectsDirty = true;
+
+    internal void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued) return;
+        c.StartQueued = true;
+        startQueue.Enqueue(c);
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void SetFocus(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Advances the game by one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Step(double realDelta)
+    {
+        MakeCurrent();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Routines.Context);
+        try
+        {
+            FrameCount++;
+            Clock.Advance(realDelta);
+            Mixer.Advance(Clock.UnscaledDeltaTime);
+            Events.Process();
+            RunStarts();
+            RunUpdates();
+            Physics.Step(Clock.DeltaTime);
+            Timers.Run();
+            Tweens.Run();
+            Routines.Pump();
+            RunStarts();
+            RunLateUpdates();
+            Input.EndFrame();
+            Scenes.ApplyPendingLoad();
+            Purge();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Components created by a Start run their own Start in the same pass.
+        while (startQueue.Count > 0)
+        {
+            var c = startQueue.Dequeue();
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            Guard(c, c.CallStart);
+        }
+    }
+
+    private void RunUpdates()
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, c.CallUpdate);
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, c.CallLateUpdate);
+        }
+    }
+
+    internal static void Guard(Component c, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {e}"); }
+    }
+
+    private void Purge()
+    {
+        if (!objectsDirty) return;
+        objectsDirty = false;
+        objects.RemoveAll(o => o.IsDestroyed);
+        components.RemoveAll(c => c.IsDestroyed);
+    }
+
+    /// <summary>Every live component of a type, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.IsDestroyed && c is T t) yield return t;
+    }
+
+    public T? Find<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && c is T t) return t;
+        return null;
+    }
+
+    /// <summary>Destroys every object that does not survive scene changes.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var o in objects.ToArray())
+            if (!o.IsDestroyed && !o.Persistent && o.Parent == null) o.DestroyNow();
+        Tweens.CancelAll();
+        Purge();
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in objects.ToArray())
+            if (!o.IsDestroyed && o.Parent == null) o.DestroyNow();
+        Purge();
+        if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
+        if (ReferenceEquals(globalCurrent, this)) globalCurrent = null;
+    }
+}

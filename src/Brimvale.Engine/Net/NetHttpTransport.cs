@@ -1,0 +1,80 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Brimvale.Engine.Net;
+
+/// <summary>HTTP over the network, with a time-out of our own and errors classified instead of thrown.</summary>
+public sealed class NetHttpTransport : IHttpTransport, IDisposable
+{
+    private readonly HttpClient client;
+    private readonly long maxBodyBytes;
+
+    public NetHttpTransport(TimeSpan timeout, HttpMessageHandler? handler = null, long maxBodyBytes = 8 * 1024 * 1024)
+    {
+        client = handler == null ? new HttpClient() : new HttpClient(handler);
+        client.Timeout = timeout;
+        this.maxBodyBytes = maxBodyBytes;
+    }
+
+    public TimeSpan Timeout => client.Timeout;
+
+    public async Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellation)
+    {
+        using var msg = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+        if (request.Form != null)
+            msg.Content = new StringContent(Http.EncodeForm(request.Form), Encoding.UTF8, "application/x-www-form-urlencoded");
+        if (request.Headers != null)
+            foreach (var (k, v) in request.Headers)
+            {
+                if (k.Equals("Authorization", StringComparison.OrdinalIgnoreCase) && v.StartsWith("Bearer ", StringComparison.Ordinal))
+                    msg.Headers.Authorization = new AuthenticationHeaderValue("Bearer", v[7..]);
+                else msg.Headers.TryAddWithoutValidation(k, v);
+            }
+        try
+        {
+            using var resp = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
+            var body = await ReadLimited(resp.Content, cancellation).ConfigureAwait(false);
+            int status = (int)resp.StatusCode;
+            if (status >= 400)
+                return new HttpResult { Outcome = HttpOutcome.HttpError, StatusCode = status, Body = body, Error = $"HTTP/1.1 {status} {resp.ReasonPhrase}" };
+            return new HttpResult { Outcome = HttpOutcome.Success, StatusCode = status, Body = body };
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (OperationCanceledException)
+        {
+            return HttpResult.Network("Request timeout");
+        }
+        catch (HttpRequestException e)
+        {
+            return HttpResult.Network(e.HttpRequestError switch
+            {
+                HttpRequestError.NameResolutionError => "Cannot resolve destination host",
+                HttpRequestError.ConnectionError => "Cannot connect to destination host",
+                _ => e.Message,
+            });
+        }
+        catch (IOException e)
+        {
+            return HttpResult.Network(e.Message);
+        }
+    }
+
+    private async Task<byte[]> ReadLimited(HttpContent content, CancellationToken ct)
+    {
+        await using var s = await content.ReadAsStreamAsync(ct).ConfigureAwait(false);
+        using var ms = new MemoryStream();
+        var buf = new byte[16384];
+        int n;
+        while ((n = await s.ReadAsync(buf, ct).ConfigureAwait(false)) > 0)
+        {
+            ms.Write(buf, 0, n);
+            if (ms.Length > maxBodyBytes) throw new IOException("reply too large");
+        }
+        return ms.ToArray();
+    }
+
+    public void Dispose() => client.Dispose();
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Brimvale.Engine.Tweening;
+
+namespace Brimvale.Engine;
+
+/// <summary>Draws a sprite at its object's position, rotation and scale. Smaller depth (z) is drawn in front.</summary>
+public sealed class SpriteRenderer : Component, IHasAlpha
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    /// <summary>Extra depth added to the object's z when sorting, for parts drawn on one object.</summary>
+    public float DepthOffset { get; set; }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    public float Depth => GameObject.Position.Z + DepthOffset;
+}
+
+/// <summary>A straight line between two world points, such as a rope.</summary>
+public sealed class LineRenderer : Component
+{
+    public Vector3 From { get; set; }
+    public Vector3 To { get; set; }
+    public float Width { get; set; } = 0.05f;
+    public Color Color { get; set; } = Color.White;
+    /// <summary>A picture repeated along the line; a plain line when null.</summary>
+    public Sprite? Sprite { get; set; }
+    public float Depth => Math.Max(From.Z, To.Z);
+}
+
+/// <summary>Frame animations by state name, shown through the object's sprite renderer, on scaled time.</summary>
+public sealed class Animator : Component
+{
+    public sealed record State(string Name, Sprite[] Frames, float FramesPerSecond, bool Loop);
+
+    private readonly Dictionary<string, State> states = new(StringComparer.Ordinal);
+    private double time;
+
+    public string? CurrentState { get; private set; }
+    public SpriteRenderer? Target { get; set; }
+    /// <summary>Called with the state's name when a state that does not loop has shown its last frame.</summary>
+    public event Action<string>? Finished;
+    private bool finishedRaised;
+
+    public Animator AddState(string name, float framesPerSecond, bool loop, params Sprite[] frames)
+    {
+        states[name] = new State(name, frames, framesPerSecond, loop);
+        return this;
+    }
+
+    public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>Plays a state from its first frame; an unknown state is logged and ignored.</summary>
+    public void Play(string name)
+    {
+        if (!states.TryGetValue(name, out var s))
+        {
+            Log.Warning($"animator on '{GameObject.Name}' has no state '{name}'");
+            return;
+        }
+        CurrentState = name;
+        time = 0;
+        finishedRaised = false;
+        Show(s, 0);
+    }
+
+    protected override void Awake() => Target ??= GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (CurrentState == null || !states.TryGetValue(CurrentState, out var s) || s.Frames.Length == 0) return;
+        time += Time.DeltaTime;
+        int frame = (int)(time * s.FramesPerSecond);
+        if (s.Loop) frame %= s.Frames.Length;
+        else if (frame >= s.Frames.Length)
+        {
+            frame = s.Frames.Length - 1;
+            if (!finishedRaised) { finishedRaised = true; Finished?.Invoke(s.Name); }
+        }
+        Show(s, frame);
+    }
+
+    private void Show(State s, int frame)
+    {
+        if (Target != null && s.Frames.Length > 0) Target.Sprite = s.Frames[frame];
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brimvale.Engine.Tweening;
+
+namespace Brimvale.Engine.UI;
+
+/// <summary>
+/// The root of an interface: laid out in reference units (800 by 480 unless set) and scaled to the window by its
+/// height, so wider windows show more canvas on the sides.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(800, 480);
+    public int SortOrder { get; set; }
+
+    public Camera Camera => Runtime.Camera;
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFactor => Runtime.Camera.ScreenHeight / ReferenceResolution.Y;
+
+    /// <summary>The canvas size in reference units for the current window.</summary>
+    public Vector2 Size => new(Runtime.Camera.ScreenWidth / ScaleFactor, ReferenceResolution.Y);
+
+    protected override void Awake()
+    {
+        if (GameObject.Rect == null) throw new InvalidOperationException("a canvas needs an interface object");
+        GameObject.Rect.AnchorMin = GameObject.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        GameObject.Rect.Pivot = new Vector2(0.5f, 0.5f);
+    }
+
+    public static GameObject Create(string name, int sortOrder = 0)
+    {
+        var o = GameObject.CreateUI(name, null);
+        o.AddComponent(new Canvas { SortOrder = sortOrder });
+        return o;
+    }
+
+    /// <summary>Canvas space (origin at the centre, y up) to window pixels (origin top left).</summary>
+    public Vector2 CanvasToScreen(Vector2 p)
+    {
+        var size = Size; float s = ScaleFactor;
+        return new Vector2((p.X + size.X / 2) * s, (size.Y / 2 - p.Y) * s);
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var size = Size; float s = ScaleFactor;
+        return new Vector2(screen.X / s - size.X / 2, size.Y / 2 - screen.Y / s);
+    }
+
+    /// <summary>An interface object's rectangle in window pixels: top-left corner and size.</summary>
+    public (Vector2 topLeft, Vector2 size) ScreenRect(RectTransform rt)
+    {
+        var (min, size) = rt.CanvasRect();
+        var tl = CanvasToScreen(new Vector2(min.X, min.Y + size.Y));
+        return (tl, size * ScaleFactor);
+    }
+}
+
+/// <summary>Fades and blocks input for a whole branch of the interface.</summary>
+public sealed class CanvasGroup : Component, IHasAlpha
+{
+    public float Alpha { get; set; } = 1f;
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Brimvale.Engine.UI;
+
+/// <summary>
+/// Routes the pointer and keys to the interface: the topmost hit control is hovered, pressed on button down and
+/// clicked on button up over the same control; a press inside a scroll view that moves turns into a drag.
+/// </summary>
+public sealed class EventSystem
+{
+    private const float DragThreshold = 8f;
+    private readonly Runtime runtime;
+    private Selectable? pressed;
+    private ScrollView? dragView;
+    private Vector2 pressPoint, lastPoint;
+    private bool dragging;
+    private Selectable? hovered;
+
+    internal EventSystem(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>True when the pointer was over an interface element that takes it this frame.</summary>
+    public bool PointerOverUI { get; private set; }
+    /// <summary>True when this frame's press went to the interface (so it should not act on the field).</summary>
+    public bool PressTaken { get; private set; }
+    public TextInput? FocusedInput { get; private set; }
+
+    internal void Focus(TextInput? input)
+    {
+        if (FocusedInput != null) FocusedInput.Focused = false;
+        FocusedInput = input;
+        if (input != null) input.Focused = true;
+    }
+
+    /// <summary>The topmost hit graphic under a window point, with its canvas.</summary>
+    public (Graphic graphic, Canvas canvas)? HitTest(Vector2 screen)
+    {
+        (Graphic, Canvas)? top = null;
+        foreach (var canvas in UiTraversal.Canvases(runtime))
+            foreach (var node in UiTraversal.Nodes(canvas))
+            {
+                if (Blocked(node)) continue;
+                foreach (var g in node.GetComponents<Graphic>())
+                {
+                    if (!g.Enabled || !g.RaycastTarget || g.EffectiveAlpha < 0.01f) continue;
+                    var (tl, size) = canvas.ScreenRect(node.Rect!);
+                    if (screen.X >= tl.X && screen.X <= tl.X + size.X && screen.Y >= tl.Y && screen.Y <= tl.Y + size.Y)
+                        top = (g, canvas);
+                }
+            }
+        return top;
+    }
+
+    private static bool Blocked(GameObject node)
+    {
+        for (var o = node; o != null; o = o.Parent)
+            if (o.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return true;
+        return false;
+    }
+
+    private static T? Up<T>(GameObject from) where T : class
+    {
+        for (var o = from; o != null; o = o.Parent)
+            if (o.GetComponent<T>() is { } t) return t;
+        return null;
+    }
+
+    internal void Process()
+    {
+        var input = runtime.Input;
+        var point = input.PointerPosition;
+        var hit = HitTest(point);
+        PointerOverUI = hit != null;
+        PressTaken = false;
+        var target = hit == null ? null : Up<Selectable>(hit.Value.graphic.GameObject);
+        if (target != null && !target.IsInteractable) target = null;
+
+        if (hovered != target)
+        {
+            if (hovered != null) hovered.Hovered = false;
+            hovered = target;
+            if (hovered != null) hovered.Hovered = true;
+        }
+
+        if (input.WheelDelta != 0 && hit != null && Up<ScrollView>(hit.Value.graphic.GameObject) is { } wheelView)
+            wheelView.Wheel(input.WheelDelta);
+
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            PressTaken = hit != null;
+            pressed = target;
+            if (pressed != null) pressed.Pressed = true;
+            pressPoint = lastPoint = point;
+            dragging = false;
+            dragView = hit == null ? null : Up<ScrollView>(hit.Value.graphic.GameObject);
+            if (target is TextInput ti) ti.PointerDown(hit!.Value.canvas.ScreenToCanvas(point));
+            else if (FocusedInput != null) Focus(null);
+        }
+
+        if (input.GetMouseButton(MouseButton.Left) && dragView != null && hit != null)
+        {
+            if (!dragging && Vector2.Distance(point, pressPoint) > DragThreshold)
+            {
+                dragging = true;
+                dragView.Dragging = true;
+                if (pressed != null) { pressed.Pressed = false; pressed = null; }
+            }
+            if (dragging)
+            {
+                float scale = hit.Value.canvas.ScaleFactor;
+                dragView.Drag((point.X - lastPoint.X) / scale, runtime.Clock.UnscaledDeltaTime);
+            }
+        }
+        lastPoint = point;
+
+        if (input.GetMouseButtonUp(MouseButton.Left))
+        {
+            var p = pressed;
+            pressed = null;
+            if (p != null)
+            {
+                p.Pressed = false;
+                if (p == target && !dragging) p.PointerClick();
+            }
+            if (dragView != null) dragView.Dragging = false;
+            dragView = null;
+            dragging = false;
+        }
+
+        if (input.GetKeyDown(Key.Enter) && FocusedInput == null)
+            TopmostDefaultButton()?.Click();
+    }
+
+    /// <summary>Every button that is on screen and can be pressed, in drawing order.</summary>
+    public IEnumerable<(Button button, Vector2 center)> VisibleButtons()
+    {
+        var cam = runtime.Camera;
+        foreach (var canvas in UiTraversal.Canvases(runtime))
+            foreach (var node in UiTraversal.Nodes(canvas))
+            {
+                if (node.GetComponent<Button>() is not { } b || !b.IsActiveAndEnabled || !b.IsInteractable || Blocked(node)) continue;
+                var (tl, size) = canvas.ScreenRect(node.Rect!);
+                var c = tl + size / 2;
+                if (c.X < 0 || c.Y < 0 || c.X > cam.ScreenWidth || c.Y > cam.ScreenHeight) continue;
+                yield return (b, c);
+            }
+    }
+
+    /// <summary>The centre of the visible, interactable button bound to an operation, topmost first.</summary>
+    public Vector2? FindButton(string bindingName)
+    {
+        Vector2? found = null;
+        foreach (var (b, c) in VisibleButtons())
+            if (b.BindingName == bindingName) found = c;
+        return found;
+    }
+
+    private Button? TopmostDefaultButton()
+    {
+        Button? top = null;
+        foreach (var (b, _) in VisibleButtons()) if (b.IsDefault) top = b;
+        return top;
+    }
+}

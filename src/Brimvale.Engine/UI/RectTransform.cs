@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Brimvale.Engine.UI;
+
+/// <summary>
+/// The layout rectangle of an interface object, in the canvas's reference units with y up. The object's pivot sits
+/// at <see cref="AnchoredPosition"/> from its anchor point in the parent's rectangle; its size is the anchors'
+/// span plus <see cref="SizeDelta"/>. The object's local scale scales it and its children about the pivot.
+/// </summary>
+public sealed class RectTransform
+{
+    public GameObject Owner { get; internal set; } = null!;
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>Places the object with one anchor point (a preset such as top left = (0, 1)).</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
+    /// <summary>Stretches the object over its parent, inset by the given margins.</summary>
+    public RectTransform Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        return this;
+    }
+
+    internal RectTransform? ParentRect => Owner.Parent?.Rect;
+
+    /// <summary>Size in reference units, before scale.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var parentSize = ParentRect?.Size ?? CanvasSize();
+            return parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+        }
+    }
+
+    private Vector2 CanvasSize() => Owner.GetComponent<Canvas>()?.Size ?? SizeDelta;
+
+    /// <summary>Maps this object's local space (origin at its pivot) to canvas space (origin at the canvas centre).</summary>
+    public UiTransform ToCanvas()
+    {
+        var parent = ParentRect;
+        if (parent == null)
+        {
+            // A canvas: its local space is canvas space.
+            return UiTransform.Identity;
+        }
+        var pt = parent.ToCanvas();
+        var psize = parent.Size;
+        var pmin = -psize * parent.Pivot;
+        var anchorRef = Vector2.Lerp(AnchorMin, AnchorMax, Pivot);
+        var pivotPos = pmin + psize * anchorRef + AnchoredPosition;
+        return pt.Then(pivotPos, Owner.LocalScale);
+    }
+
+    /// <summary>The rectangle in canvas space: bottom-left corner and size.</summary>
+    public (Vector2 min, Vector2 size) CanvasRect()
+    {
+        var t = ToCanvas();
+        var size = Size;
+        var min = t.Apply(-size * Pivot);
+        var max = t.Apply(size * (Vector2.One - Pivot));
+        return (Vector2.Min(min, max), Vector2.Abs(max - min));
+    }
+}
+
+/// <summary>A scale-and-translate mapping between interface spaces.</summary>
+public readonly record struct UiTransform(Vector2 Scale, Vector2 Offset)
+{
+    public static readonly UiTransform Identity = new(Vector2.One, Vector2.Zero);
+
+    public Vector2 Apply(Vector2 p) => p * Scale + Offset;
+
+    /// <summary>This mapping after moving to a child pivot and scaling by the child's scale.</summary>
+    public UiTransform Then(Vector2 childPivot, Vector2 childScale) => new(Scale * childScale, Apply(childPivot));
+}
