@@ -76,17 +76,28 @@ public sealed class AudioMixer
             float vol = v.Source.Volume * MasterVolume;
             double step = (double)clip.SampleRate / OutputRate;
             bool ended = false;
+            int n = clip.Frames;
             for (int f = 0; f < frames; f++)
             {
-                int idx = (int)v.Position;
-                if (idx >= clip.Frames)
+                if (v.Position >= n)
                 {
-                    if (v.Source.Loop && clip.Frames > 0) { v.Position -= clip.Frames; idx = (int)v.Position; }
+                    if (v.Source.Loop && n > 0) v.Position -= n;
                     else { ended = true; break; }
                 }
+                // Linear interpolation between neighbouring frames; a looping clip blends its end into its start.
+                int idx = (int)v.Position;
+                float frac = (float)(v.Position - idx);
+                int next = idx + 1 < n ? idx + 1 : (v.Source.Loop ? 0 : idx);
                 float l, r;
-                if (clip.Channels == 1) l = r = clip.Samples[idx];
-                else { l = clip.Samples[idx * 2]; r = clip.Samples[idx * 2 + 1]; }
+                if (clip.Channels == 1)
+                {
+                    l = r = clip.Samples[idx] + (clip.Samples[next] - clip.Samples[idx]) * frac;
+                }
+                else
+                {
+                    l = clip.Samples[idx * 2] + (clip.Samples[next * 2] - clip.Samples[idx * 2]) * frac;
+                    r = clip.Samples[idx * 2 + 1] + (clip.Samples[next * 2 + 1] - clip.Samples[idx * 2 + 1]) * frac;
+                }
                 stereo[f * 2] += l * vol;
                 stereo[f * 2 + 1] += r * vol;
                 v.Position += step;

@@ -20,6 +20,7 @@ public sealed class FakeHttpTransport : IHttpTransport
         if (!HoldReplies) return Task.FromResult(Handler(request));
         var tcs = new TaskCompletionSource<HttpResult>(TaskCreationOptions.RunContinuationsAsynchronously);
         held.Add((request, tcs));
+        cancellation.Register(() => tcs.TrySetCanceled(cancellation));
         return tcs.Task;
     }
 
@@ -28,7 +29,7 @@ public sealed class FakeHttpTransport : IHttpTransport
         if (held.Count == 0) return;
         var (req, tcs) = held[0];
         held.RemoveAt(0);
-        tcs.SetResult(Handler(req));
+        tcs.TrySetResult(Handler(req));
     }
 
     public void ReleaseAll()

@@ -19,6 +19,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly bool syncEveryWrite;
     private FileStream stream;
     private int records;
+    private bool tornTail;
 
     /// <summary>Set when the file was found damaged and moved aside at open.</summary>
     public string? DamagedCopy { get; }
@@ -37,7 +38,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             values.Clear();
             Log.Warning($"settings: {path} is damaged ({problem}); moved it to {DamagedCopy} and started from defaults");
         }
-        if (!File.Exists(path) || records > 2 * values.Count + 64) Compact();
+        // Rewriting drops a torn last line, so the next write does not land glued to it.
+        if (!File.Exists(path) || tornTail || records > 2 * values.Count + 64) Compact();
         stream = OpenForAppend();
     }
 
@@ -68,6 +70,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 if (last)
                 {
                     Log.Warning($"settings: dropped an incomplete last write in {path}");
+                    tornTail = true;
                     break;
                 }
                 problem = $"line {i + 1} is corrupt";

@@ -44,8 +44,9 @@ public sealed class RectTransform
     {
         get
         {
-            var parentSize = ParentRect?.Size ?? CanvasSize();
-            return parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+            var parent = ParentRect;
+            if (parent == null) return CanvasSize();
+            return parent.Size * (AnchorMax - AnchorMin) + SizeDelta;
         }
     }
 

@@ -1,0 +1,60 @@
+using Brimvale.Engine.Audio;
+
+namespace Brimvale.Engine.Tests;
+
+public sealed class AudioTests : HostTest
+{
+    private static AudioClip Tone(float seconds, bool loop = false) =>
+        new("tone", Enumerable.Range(0, (int)(44100 * seconds)).Select(i => MathF.Sin(i * 0.06f) * 0.5f).ToArray(), loop: loop);
+
+    [Fact]
+    public void A_source_plays_its_clip_to_the_end_restarts_on_play_and_stops_on_request()
+    {
+        var src = new GameObject("s").AddComponent(new AudioSource { Clip = Tone(0.5f) });
+        Assert.False(src.IsPlaying);
+        src.Play();
+        Host.StepSeconds(0.4);
+        Assert.True(src.IsPlaying);
+        src.Play();                       // from the beginning again
+        Host.StepSeconds(0.4);
+        Assert.True(src.IsPlaying);
+        Host.StepSeconds(0.2);
+        Assert.False(src.IsPlaying);
+
+        src.Play();
+        src.Stop();
+        Assert.False(src.IsPlaying);
+        src.Stop();                       // stopping a silent source does nothing
+    }
+
+    [Fact]
+    public void A_looping_source_keeps_playing_and_sound_ignores_the_game_speed()
+    {
+        var src = new GameObject("s").AddComponent(new AudioSource { Clip = Tone(0.3f, true), Loop = true });
+        src.Play();
+        Time.TimeScale = 0;
+        Host.StepSeconds(2);
+        Assert.True(src.IsPlaying);
+    }
+
+    [Fact]
+    public void The_mixer_renders_a_looping_clip_without_a_seam()
+    {
+        var mixer = new AudioMixer(new PullingOutput());
+        var rt = Runtime;
+        var clip = new AudioClip("ramp", new[] { 0f, 0.25f, 0.5f, 0.25f }, 44100, 1, true);
+        var src = new GameObject("s").AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 1 });
+        src.Play();
+        var buf = new float[2 * 12];
+        rt.Mixer.Render(buf, 12);
+        var left = Enumerable.Range(0, 12).Select(i => buf[i * 2]).ToArray();
+        Assert.Equal(new[] { 0f, 0.25f, 0.5f, 0.25f, 0f, 0.25f, 0.5f, 0.25f, 0f, 0.25f, 0.5f, 0.25f }, left);
+        Assert.NotNull(mixer);
+    }
+
+    private sealed class PullingOutput : IAudioOutput
+    {
+        public bool PullsSamples => true;
+        public void Update(AudioMixer mixer) { }
+    }
+}
