@@ -54,6 +54,11 @@ public sealed class Animator : Component
     }
 
     public bool HasState(string name) => states.ContainsKey(name);
+    public bool Paused { get; private set; }
+
+    /// <summary>Holds the current frame until <see cref="Resume"/> or the next <see cref="Play"/>.</summary>
+    public void Pause() => Paused = true;
+    public void Resume() => Paused = false;
 
     /// <summary>Plays a state from its first frame; an unknown state is logged and ignored.</summary>
     public void Play(string name)
@@ -65,6 +70,7 @@ public sealed class Animator : Component
         }
         CurrentState = name;
         time = 0;
+        Paused = false;
         finishedRaised = false;
         Show(s, 0);
     }
@@ -73,7 +79,7 @@ public sealed class Animator : Component
 
     protected override void Update()
     {
-        if (CurrentState == null || !states.TryGetValue(CurrentState, out var s) || s.Frames.Length == 0) return;
+        if (Paused || CurrentState == null || !states.TryGetValue(CurrentState, out var s) || s.Frames.Length == 0) return;
         time += Time.DeltaTime;
         int frame = (int)(time * s.FramesPerSecond);
         if (s.Loop) frame %= s.Frames.Length;

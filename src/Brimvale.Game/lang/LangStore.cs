@@ -1,4 +1,4 @@
-namespace Brimvale.Game.Lang;
+namespace Brimvale.Game.Localization;
 
 /// <summary>The base of every language table: text key to text.</summary>
 public class LangStore

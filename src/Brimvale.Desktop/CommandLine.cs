@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Brimvale.Desktop;
+
+/// <summary>The options of the game's command line.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        "usage: brimvale [--data-dir DIR] [--server URL|embedded|off] [--size WxH] [--fullscreen] [--lang CODE] " +
+        "[--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--input FILE] [--seed N] [--report FILE] [--help]";
+
+    public string? DataDir { get; private set; }
+    /// <summary>"embedded" (the default), "off", or the base address of a game server.</summary>
+    public string Server { get; private set; } = "embedded";
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? Lang { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Level { get; private set; }
+    public long? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? InputFile { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Report { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> with a one-line reason on a bad one.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": c.DataDir = Value(); break;
+                case "--server":
+                    var s = Value();
+                    if (s != "embedded" && s != "off" && !Uri.TryCreate(s, UriKind.Absolute, out _))
+                        throw new CommandLineException($"--server takes embedded, off or an address, not '{s}'");
+                    c.Server = s;
+                    break;
+                case "--size":
+                    var v = Value();
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240 || w > 16384 || h > 16384)
+                        throw new CommandLineException($"--size takes WIDTHxHEIGHT of at least 320x240, not '{v}'");
+                    (c.Width, c.Height) = (w, h);
+                    break;
+                case "--fullscreen": c.Fullscreen = true; break;
+                case "--lang": c.Lang = Value(); break;
+                case "--scene": c.Scene = Value(); break;
+                case "--level": c.Level = Int(a, Value(), 1, int.MaxValue); break;
+                case "--frames": c.Frames = Int(a, Value(), 1, int.MaxValue); break;
+                case "--screenshot": c.Screenshot = Value(); break;
+                case "--input": c.InputFile = Value(); break;
+                case "--seed": c.Seed = Int(a, Value(), int.MinValue, int.MaxValue); break;
+                case "--report": c.Report = Value(); break;
+                case "--help": case "-h": c.Help = true; break;
+                default: throw new CommandLineException($"unknown option '{a}'");
+            }
+        }
+        return c;
+    }
+
+    private static int Int(string option, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw new CommandLineException($"{option} takes a whole number{(min > 0 ? " of at least " + min : "")}, not '{value}'");
+        return n;
+    }
+}
+
+public sealed class CommandLineException(string message) : Exception(message);

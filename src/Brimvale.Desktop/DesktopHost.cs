@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using Brimvale.Art.Text;
+using Brimvale.Engine;
+using Brimvale.Engine.Net;
+using Brimvale.Engine.Storage;
+using Brimvale.Game;
+using Raylib_cs;
+
+namespace Brimvale.Desktop;
+
+/// <summary>The game in a real window: the runtime stepped by the real clock, drawn, heard and played.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly CommandLine options;
+    private readonly FileSettingsStore settings;
+    private readonly InputScript? script;
+    private readonly FrameStats stats = new();
+    private int scriptIndex;
+    private bool quit;
+
+    public DesktopHost(CommandLine options, FileSettingsStore settings, InputScript? script)
+    {
+        this.options = options;
+        this.settings = settings;
+        this.script = script;
+    }
+
+    public FrameStats Stats => stats;
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run(string? serverUrl)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Brimvale");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("brimvale: could not open a window (is a display available?)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 400);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
+        using var audio = new RaylibAudioOutput();
+        using var http = new NetHttpTransport(TimeSpan.FromSeconds(10));
+        using var runtime = new Runtime(new HostServices
+        {
+            Settings = settings,
+            Platform = platform,
+            Http = http,
+            Audio = audio,
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        using var textures = new TextureCache();
+        using var texts = new TextCache(new TextRasterizer(fonts));
+        var renderer = new Renderer(textures, texts);
+
+        SyncWindowSize(runtime);
+        var start = GameSetup.Install(runtime, new GameStartOptions
+        {
+            Scene = options.Scene,
+            Level = options.Level,
+            LanguageCode = options.Lang,
+            ServerUrl = serverUrl,
+        });
+        runtime.Scenes.SceneLoaded += _ => textures.Warm(GameSetup.ScenePictures(runtime));
+        runtime.Scenes.LoadNow(start);
+
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int exitCode = 0;
+        while (!quit && !runtime.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = runtime.FrameCount == 0 ? 1.0 / 60 : now - last;
+            last = now;
+            long frameStart = Stopwatch.GetTimestamp();
+
+            RaylibInput.Read(runtime.Input);
+            if (runtime.Input.GetKeyDown(Key.F11) || (runtime.Input.Alt && runtime.Input.GetKeyDown(Key.Enter)))
+                Raylib.ToggleBorderlessWindowed();
+            var shots = new List<string>();
+            if (!ApplyScript(runtime, shots, out var scriptError))
+            {
+                Console.Error.WriteLine($"brimvale: {scriptError}");
+                exitCode = 2;
+                break;
+            }
+            runtime.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            SyncWindowSize(runtime);
+            runtime.Step(dt);
+            audio.Update(runtime.Mixer);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
+            renderer.Draw(runtime);
+            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
+            foreach (var path in shots) Screenshot(path);
+            if (lastFrame && options.Screenshot != null) Screenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (stats.StartupMs < 0) stats.StartupMs = FrameStats.MillisecondsSinceProcessStart();
+            if (lastFrame) break;
+        }
+        if (options.Frames == null && options.Screenshot != null) Log.Warning("--screenshot is written at the last of --frames N");
+        if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings);
+        Log.Info($"{runtime.FrameCount} frames; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
+                 $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static bool IsLoopback(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.IsLoopback || u.Host == "localhost");
+
+    private static void SyncWindowSize(Runtime runtime)
+    {
+        runtime.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        runtime.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Plays this frame's scripted actions; false with a reason when one cannot be carried out.</summary>
+    private bool ApplyScript(Runtime runtime, List<string> shots, out string error)
+    {
+        error = "";
+        if (script == null) return true;
+        long frame = runtime.FrameCount + 1;
+        while (scriptIndex < script.Actions.Count && script.Actions[scriptIndex].Frame <= frame)
+        {
+            var a = script.Actions[scriptIndex++];
+            var input = runtime.Input;
+            switch (a.Kind)
+            {
+                case InputScript.Kind.Click:
+                    input.PointerPosition = new System.Numerics.Vector2(a.X, a.Y);
+                    input.Click();
+                    break;
+                case InputScript.Kind.Key:
+                    input.PressKey(a.Key);
+                    break;
+                case InputScript.Kind.Text:
+                    input.Type(a.Argument);
+                    break;
+                case InputScript.Kind.Press:
+                    var at = runtime.Events.FindButton(a.Argument);
+                    if (at == null)
+                    {
+                        error = $"input script line {a.Line}: no visible, interactable button runs {a.Argument} at frame {a.Frame}";
+                        return false;
+                    }
+                    input.PointerPosition = at.Value;
+                    input.Click();
+                    break;
+                case InputScript.Kind.Screenshot:
+                    shots.Add(a.Argument);
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static void Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose() => settings.Dispose();
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Brimvale.Engine.Storage;
+
+namespace Brimvale.Desktop;
+
+/// <summary>What a run measured: startup, per-frame CPU time of update and draw, peak memory.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> frameMs = new();
+
+    public double StartupMs { get; set; } = -1;
+    public long Frames => frameMs.Count;
+    public IReadOnlyList<double> FrameMs => frameMs;
+
+    public void AddFrame(double ms) => frameMs.Add(ms);
+
+    public static double Percentile(IReadOnlyList<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToArray();
+        double rank = p * (sorted.Length - 1);
+        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
+    }
+
+    public static double PeakMemoryMb()
+    {
+        using var p = Process.GetCurrentProcess();
+        p.Refresh();
+        return Math.Round(p.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
+    }
+
+    public static double MillisecondsSinceProcessStart()
+    {
+        using var p = Process.GetCurrentProcess();
+        return (DateTime.Now - p.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>The report written by --report: the scene, frames, timings, peak memory and every stored setting.</summary>
+    public void WriteReport(string path, string? scene, ISettingsStore settings)
+    {
+        var report = new Dictionary<string, object?>
+        {
+            ["scene"] = scene,
+            ["frames"] = Frames,
+            ["startup_ms"] = Math.Round(StartupMs, 1),
+            ["frame_ms"] = new Dictionary<string, double>
+            {
+                ["median"] = Math.Round(Percentile(frameMs, 0.5), 3),
+                ["p95"] = Math.Round(Percentile(frameMs, 0.95), 3),
+                ["max"] = Math.Round(frameMs.Count == 0 ? 0 : frameMs.Max(), 3),
+            },
+            ["peak_memory_mb"] = PeakMemoryMb(),
+            ["settings"] = settings.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToDictionary(kv => kv.Key, kv => kv.Value),
+        };
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+    }
+}

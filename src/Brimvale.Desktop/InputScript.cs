@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// A script of player actions at given frames: "FRAME click X Y", "FRAME key NAME", "FRAME text CHARS",
+/// "FRAME press Component.Operation", "FRAME screenshot PATH". Blank lines and lines starting with # are skipped.
+/// </summary>
+public sealed class InputScript
+{
+    public enum Kind { Click, Key, Text, Press, Screenshot }
+
+    public sealed record Action(int Line, long Frame, Kind Kind, string Argument, float X = 0, float Y = 0, Engine.Key Key = Engine.Key.None);
+
+    public IReadOnlyList<Action> Actions { get; }
+
+    private InputScript(List<Action> actions) => Actions = actions;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+
+    /// <summary>Reads a script; throws <see cref="CommandLineException"/> naming the first malformed line.</summary>
+    public static InputScript Parse(IReadOnlyList<string> lines, string name = "script")
+    {
+        var actions = new List<Action>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var raw = lines[i].Trim();
+            if (raw.Length == 0 || raw.StartsWith('#')) continue;
+            int line = i + 1;
+            CommandLineException Bad(string why) => new($"{name}:{line}: {why}: '{raw}'");
+            var sp = raw.IndexOf(' ');
+            if (sp < 0 || !long.TryParse(raw[..sp], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+                throw Bad("expected '<frame> <action> ...'");
+            var rest = raw[(sp + 1)..].Trim();
+            var sp2 = rest.IndexOf(' ');
+            var verb = sp2 < 0 ? rest : rest[..sp2];
+            var arg = sp2 < 0 ? "" : rest[(sp2 + 1)..].Trim();
+            switch (verb)
+            {
+                case "click":
+                    var xy = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    if (xy.Length != 2 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
+                        !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+                        throw Bad("click takes two numbers, X and Y in window pixels");
+                    actions.Add(new Action(line, frame, Kind.Click, arg, x, y));
+                    break;
+                case "key":
+                    var key = KeyNames.Parse(arg) ?? throw Bad("unknown key (SPACE, ESCAPE, ENTER, F11, A to Z, 0 to 9)");
+                    actions.Add(new Action(line, frame, Kind.Key, arg, Key: key));
+                    break;
+                case "text":
+                    if (arg.Length == 0) throw Bad("text takes the characters to type");
+                    actions.Add(new Action(line, frame, Kind.Text, arg));
+                    break;
+                case "press":
+                    if (arg.Split('.').Length != 2 || arg.Contains(' ')) throw Bad("press takes Component.Operation");
+                    actions.Add(new Action(line, frame, Kind.Press, arg));
+                    break;
+                case "screenshot":
+                    if (arg.Length == 0) throw Bad("screenshot takes a file path");
+                    actions.Add(new Action(line, frame, Kind.Screenshot, arg));
+                    break;
+                default:
+                    throw Bad($"unknown action '{verb}'");
+            }
+        }
+        actions.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
+        return new InputScript(actions);
+    }
+}
+
+public static class KeyNames
+{
+    public static Engine.Key? Parse(string name)
+    {
+        var n = name.Trim().ToUpperInvariant();
+        switch (n)
+        {
+            case "SPACE": return Engine.Key.Space;
+            case "ESCAPE": case "ESC": return Engine.Key.Escape;
+            case "ENTER": case "RETURN": return Engine.Key.Enter;
+            case "F11": return Engine.Key.F11;
+            case "BACKSPACE": return Engine.Key.Backspace;
+            case "TAB": return Engine.Key.Tab;
+        }
+        if (n.Length == 1 && n[0] is >= 'A' and <= 'Z') return Engine.Key.A + (n[0] - 'A');
+        if (n.Length == 1 && n[0] is >= '0' and <= '9') return Engine.Key.D0 + (n[0] - '0');
+        return null;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Brimvale.Engine;
+
+namespace Brimvale.Desktop;
+
+/// <summary>The game's log in its data folder, restarted each run; a log that cannot be written is skipped.</summary>
+public sealed class LogFile : IDisposable
+{
+    private readonly StreamWriter? writer;
+    private readonly object gate = new();
+
+    public LogFile(string path)
+    {
+        Path = path;
+        try { writer = new StreamWriter(path, append: false) { AutoFlush = true }; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { writer = null; }
+    }
+
+    public string Path { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (writer == null) return;
+        lock (gate) writer.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level,-7} {message}");
+    }
+
+    public void Dispose()
+    {
+        lock (gate) writer?.Dispose();
+    }
+}
+
+/// <summary>Warnings and errors on the console, one line each, without stack traces.</summary>
+public static class ConsoleLog
+{
+    public static void Write(LogLevel level, string message)
+    {
+        if (level < LogLevel.Warning) return;
+        int nl = message.IndexOf('\n');
+        Console.Error.WriteLine($"brimvale: {(nl < 0 ? message : message[..nl].TrimEnd())}");
+    }
+}

@@ -1,0 +1,65 @@
+using Brimvale.Desktop;
+using Brimvale.Engine;
+using Brimvale.Engine.Storage;
+
+// The player sees one line per problem, never a stack trace; details go to the log file in the data folder.
+CommandLine options;
+try
+{
+    options = CommandLine.Parse(args);
+    if (options.Help)
+    {
+        Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+}
+catch (CommandLineException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+InputScript? script = null;
+if (options.InputFile != null)
+{
+    try { script = InputScript.Load(options.InputFile); }
+    catch (CommandLineException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); return 2; }
+    catch (IOException e) { Console.Error.WriteLine($"brimvale: cannot read input script: {e.Message}"); return 2; }
+}
+
+var dataDir = options.DataDir ?? DataFolder.Default();
+try { DataFolder.EnsureWritable(dataDir); }
+catch (IOException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); return 1; }
+
+using var logFile = new LogFile(Path.Combine(dataDir, "brimvale.log"));
+Log.AddSink(logFile.Write);
+Log.AddSink(ConsoleLog.Write);
+
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+    string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+{
+    Console.Error.WriteLine("brimvale: no display found (DISPLAY is not set); run it in a desktop session or under Xvfb");
+    return 1;
+}
+
+FileSettingsStore settings;
+try { settings = new FileSettingsStore(dataDir); }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"brimvale: cannot open the saved settings in {dataDir}: {e.Message}");
+    return 1;
+}
+
+try
+{
+    await using var server = await EmbeddedServer.StartAsync(options.Server, dataDir);
+    using var host = new DesktopHost(options, settings, script);
+    return host.Run(server.BaseUrl);
+}
+catch (Exception e) when (e is not OutOfMemoryException)
+{
+    Log.Error(e.ToString());
+    Console.Error.WriteLine($"brimvale: the game stopped on an error: {e.Message} (details in {logFile.Path})");
+    return 1;
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.UI;
+using Raylib_cs;
+using Color = Brimvale.Engine.Color;
+using Image = Brimvale.Engine.UI.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// Draws a frame: the field's sprites, ropes and particles by depth (smaller z in front, then creation order), then
+/// every canvas in order, with scroll views clipped and pressed, hovered and disabled controls shown as such.
+/// </summary>
+public sealed class Renderer
+{
+    private readonly TextureCache textures;
+    private readonly TextCache texts;
+    private readonly List<(float depth, long order, Component c)> world = new();
+    private readonly Stack<Rectangle> clips = new();
+
+    public Renderer(TextureCache textures, TextCache texts)
+    {
+        this.textures = textures;
+        this.texts = texts;
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawWorld(runtime);
+        foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
+        Raylib.EndBlendMode();
+    }
+
+    // ----- field -----
+
+    private void DrawWorld(Runtime runtime)
+    {
+        world.Clear();
+        foreach (var s in runtime.FindAll<SpriteRenderer>())
+            if (s.IsActiveAndEnabled && s.Sprite != null && s.Color.A > 0.004f) world.Add((s.Depth, s.GameObject.Order, s));
+        foreach (var l in runtime.FindAll<LineRenderer>())
+            if (l.IsActiveAndEnabled) world.Add((l.Depth, l.GameObject.Order, l));
+        foreach (var p in runtime.FindAll<ParticleBurst>())
+            if (p.IsActiveAndEnabled && p.Sprite != null) world.Add((p.GameObject.Position.Z, p.GameObject.Order, p));
+        world.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
+        var cam = runtime.Camera;
+        foreach (var (_, _, c) in world)
+        {
+            switch (c)
+            {
+                case SpriteRenderer s: DrawSprite(cam, s); break;
+                case LineRenderer l: DrawLine(cam, l); break;
+                case ParticleBurst p: DrawParticles(cam, p); break;
+            }
+        }
+    }
+
+    private void DrawSprite(Camera cam, SpriteRenderer s)
+    {
+        if (textures.Get(s.Sprite!) is not { } tex) return;
+        var o = s.GameObject;
+        var scale = o.LossyScale;
+        var size = s.Sprite!.WorldSize * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) * cam.PixelsPerUnit;
+        var p = cam.WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
+        bool flip = s.FlipX ^ (scale.X < 0);
+        var src = new Rectangle(0, 0, flip ? -tex.Width : tex.Width, tex.Height);
+        var dest = new Rectangle(p.X, p.Y, size.X, size.Y);
+        var pivot = s.Sprite.Pivot;
+        var origin = new Vector2((flip ? 1 - pivot.X : pivot.X) * size.X, (1 - pivot.Y) * size.Y);
+        Raylib.DrawTexturePro(tex, src, dest, origin, -o.Rotation, Premultiplied(s.Color));
+    }
+
+    private void DrawLine(Camera cam, LineRenderer l)
+    {
+        var a = cam.WorldToScreen(new Vector2(l.From.X, l.From.Y));
+        var b = cam.WorldToScreen(new Vector2(l.To.X, l.To.Y));
+        float len = Vector2.Distance(a, b);
+        if (len < 0.5f) return;
+        float width = l.Width * cam.PixelsPerUnit;
+        float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180 / MathF.PI - 90;
+        if (l.Sprite != null && textures.Get(l.Sprite) is { } tex)
+        {
+            Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+            float tile = tex.Height * width / tex.Width;
+            var src = new Rectangle(0, 0, tex.Width, tex.Height * len / Math.Max(1, tile));
+            Raylib.DrawTexturePro(tex, src, new Rectangle(a.X, a.Y, width, len), new Vector2(width / 2, 0), angle, Premultiplied(l.Color));
+        }
+        else Raylib.DrawLineEx(a, b, width, Premultiplied(l.Color));
+    }
+
+    private void DrawParticles(Camera cam, ParticleBurst p)
+    {
+        if (textures.Get(p.Sprite!) is not { } tex) return;
+        var origin = new Vector2(p.GameObject.Position.X, p.GameObject.Position.Y);
+        foreach (ref readonly var q in p.Particles)
+        {
+            if (q.Age >= q.Life) continue;
+            float size = p.SizeOf(q) * cam.PixelsPerUnit;
+            var at = cam.WorldToScreen(origin + q.Position);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
+                new Vector2(size / 2, size / 2), -q.Rotation, Premultiplied(p.ColorOf(q)));
+        }
+    }
+
+    // ----- interface -----
+
+    private readonly record struct Look(float Alpha, float Tint, float PressScale, Vector2 PressCenter);
+
+    private void DrawCanvas(Canvas canvas)
+    {
+        clips.Clear();
+        DrawNode(canvas, canvas.GameObject, new Look(1, 1, 1, Vector2.Zero));
+    }
+
+    private void DrawNode(Canvas canvas, GameObject node, Look look)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed || node.Rect == null) return;
+        if (node.GetComponent<CanvasGroup>() is { } group) look = look with { Alpha = look.Alpha * group.Alpha };
+        if (look.Alpha < 0.004f) return;
+        var (tl, size) = canvas.ScreenRect(node.Rect);
+        if (node.GetComponent<Selectable>() is { } sel)
+        {
+            if (!sel.IsInteractable) look = look with { Tint = look.Tint * 0.62f };
+            else if (sel.Pressed) look = look with { PressScale = look.PressScale * 0.94f, PressCenter = tl + size / 2, Tint = look.Tint * 0.92f };
+            else if (sel.Hovered) look = look with { Tint = look.Tint * 1.08f };
+        }
+        if (look.PressScale != 1)
+        {
+            tl = look.PressCenter + (tl - look.PressCenter) * look.PressScale;
+            size *= look.PressScale;
+        }
+        var rect = new Rectangle(tl.X, tl.Y, size.X, size.Y);
+        foreach (var c in node.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Image img) DrawImage(img, rect, look, canvas.ScaleFactor);
+            else if (c is Text txt) DrawText(txt, rect, look, canvas.ScaleFactor);
+        }
+        bool clip = node.GetComponent<ScrollView>() != null;
+        if (clip) PushClip(rect);
+        foreach (var child in node.Children.ToArray()) DrawNode(canvas, child, look);
+        if (clip) PopClip();
+    }
+
+    private void DrawImage(Image img, Rectangle rect, Look look, float uiScale)
+    {
+        if (img.Sprite == null || textures.Get(img.Sprite) is not { } tex) return;
+        var color = img.Color;
+        float a = color.A * look.Alpha;
+        if (a < 0.004f) return;
+        float t = look.Tint;
+        var tint = Premultiplied(new Color(Math.Min(1, color.R * t), Math.Min(1, color.G * t), Math.Min(1, color.B * t), a));
+        if (img.Type == ImageType.Sliced && img.Sprite.Border != Vector4.Zero)
+        {
+            DrawSliced(tex, img.Sprite, rect, tint, uiScale);
+            return;
+        }
+        if (img.PreserveAspect)
+        {
+            float sa = (float)tex.Width / tex.Height, ra = rect.Width / rect.Height;
+            if (ra > sa) { float w = rect.Height * sa; rect = new Rectangle(rect.X + (rect.Width - w) / 2, rect.Y, w, rect.Height); }
+            else { float h = rect.Width / sa; rect = new Rectangle(rect.X, rect.Y + (rect.Height - h) / 2, rect.Width, h); }
+        }
+        float fill = Math.Clamp(img.FillAmount, 0, 1);
+        var src = new Rectangle(0, 0, tex.Width * fill * (img.FlipX ? -1 : 1), tex.Height);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>Nine slices: corners at the interface's scale, edges stretched one way, the middle both.</summary>
+    private static void DrawSliced(Texture2D tex, Sprite sprite, Rectangle r, RColor tint, float uiScale)
+    {
+        var b = sprite.Border; // left, bottom, right, top in source pixels
+        float k = uiScale / sprite.PixelsPerUnit;
+        float l = b.X * k, bo = b.Y * k, ri = b.Z * k, to = b.W * k;
+        // Borders never take more than the rectangle has.
+        float fx = Math.Min(1, r.Width / Math.Max(1, l + ri)), fy = Math.Min(1, r.Height / Math.Max(1, to + bo));
+        l *= fx; ri *= fx; to *= fy; bo *= fy;
+        float[] sx = { 0, b.X, tex.Width - b.Z, tex.Width };
+        float[] sy = { 0, b.W, tex.Height - b.Y, tex.Height };
+        float[] dx = { r.X, r.X + l, r.X + r.Width - ri, r.X + r.Width };
+        float[] dy = { r.Y, r.Y + to, r.Y + r.Height - bo, r.Y + r.Height };
+        for (int i = 0; i < 3; i++)
+            for (int j = 0; j < 3; j++)
+            {
+                float dw = dx[i + 1] - dx[i], dh = dy[j + 1] - dy[j];
+                if (dw <= 0 || dh <= 0) continue;
+                Raylib.DrawTexturePro(tex, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                    new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0, tint);
+            }
+    }
+
+    private void DrawText(Text txt, Rectangle rect, Look look, float uiScale)
+    {
+        float a = txt.Color.A * look.Alpha;
+        if (a < 0.004f || string.IsNullOrEmpty(txt.Value) || rect.Width < 1 || rect.Height < 1) return;
+        var tex = texts.Get(txt, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), uiScale * look.PressScale);
+        if (tex is not { } t) return;
+        float shade = Math.Min(1, look.Tint);
+        var tint = new RColor((byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a));
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(MathF.Floor(rect.X), MathF.Floor(rect.Y), t.Width, t.Height),
+            Vector2.Zero, 0, tint);
+    }
+
+    private void PushClip(Rectangle r)
+    {
+        if (clips.Count > 0)
+        {
+            var p = clips.Peek();
+            float x0 = Math.Max(r.X, p.X), y0 = Math.Max(r.Y, p.Y);
+            float x1 = Math.Min(r.X + r.Width, p.X + p.Width), y1 = Math.Min(r.Y + r.Height, p.Y + p.Height);
+            r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        clips.Push(r);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    }
+
+    private void PopClip()
+    {
+        clips.Pop();
+        Raylib.EndScissorMode();
+        if (clips.Count > 0)
+        {
+            var r = clips.Peek();
+            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+    }
+
+    private static RColor Premultiplied(Color c)
+    {
+        float a = Math.Clamp(c.A, 0, 1);
+        return new RColor((byte)(Math.Clamp(c.R, 0, 1) * a * 255), (byte)(Math.Clamp(c.G, 0, 1) * a * 255), (byte)(Math.Clamp(c.B, 0, 1) * a * 255), (byte)(a * 255));
+    }
+}
