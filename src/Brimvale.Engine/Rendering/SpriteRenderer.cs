@@ -54,6 +54,9 @@ public sealed class Animator : Component
     }
 
     public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>Every frame of every state, so a host can prepare the pictures before they are shown.</summary>
+    public IEnumerable<Sprite> AllFrames() => states.Values.SelectMany(s => s.Frames);
     public bool Paused { get; private set; }
 
     /// <summary>Holds the current frame until <see cref="Resume"/> or the next <see cref="Play"/>.</summary>

@@ -17,16 +17,22 @@ public sealed class StageLoader : Component
     /// <summary>The classic table's entry for a level: itself below 251, then entries 2 to 250 and 1 again, period 250.</summary>
     public static int ClassicEntryIndex(int levelIndex) => levelIndex < ClassicInfo.infos.Length ? levelIndex : levelIndex % 250 + 1;
 
-    public void loadClassic(int levelIndex)
+    public void loadClassic(int levelIndex) => BuildClassic(ClassicInfo.infos[ClassicEntryIndex(levelIndex)]);
+
+    public void loadChallenge(int challengeIndex) => BuildStage(ChallengeInfo.infos[challengeIndex]);
+
+    /// <summary>Builds a classic field from a description; classic levels ignore a settings head.</summary>
+    internal void BuildClassic(string description)
     {
-        var d = LevelDescription.Parse(ClassicInfo.infos[ClassicEntryIndex(levelIndex)]);
+        var d = LevelDescription.Parse(description);
         BackgroundManager.instance?.setBg(d.Background);
         foreach (var entry in d.Items) CreateItem(entry);
     }
 
-    public void loadChallenge(int challengeIndex)
+    /// <summary>Builds a stage's field from a description and fills the stage settings from its head.</summary>
+    internal void BuildStage(string description)
     {
-        var d = LevelDescription.Parse(ChallengeInfo.infos[challengeIndex]);
+        var d = LevelDescription.Parse(description);
         BackgroundManager.instance?.setBg(d.Background);
         var settings = ChallengeSetting.instance;
         if (settings != null && d.SettingsJson != null) JsonFields.Populate(settings, d.SettingsJson);

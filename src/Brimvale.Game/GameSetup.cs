@@ -1,0 +1,56 @@
+using Brimvale.Engine;
+using Brimvale.Engine.Storage;
+using Brimvale.Game.Content;
+using Brimvale.Game.Scenes;
+using Brimvale.Game.State;
+
+namespace Brimvale.Game;
+
+/// <summary>How a host starts the game: the scene, the level and the language it was asked for.</summary>
+public sealed record GameStartOptions
+{
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? LanguageCode { get; init; }
+    /// <summary>The game server's base address (ending in "brimvaleapi/"), or null to play offline.</summary>
+    public string? ServerUrl { get; init; }
+}
+
+/// <summary>Installs the game into a runtime: its pictures, its sounds and its seven scenes.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = Config.SCENE_WELCOME;
+
+    /// <summary>Registers resources and scenes and applies the start options; returns the scene to open first.</summary>
+    public static string Install(Runtime runtime, GameStartOptions options)
+    {
+        runtime.MakeCurrent();
+        Config.ResetProcessState();
+        SpriteCatalog.RegisterAll(runtime.Resources);
+        runtime.Scenes.Register(Config.SCENE_CLASSIC, () => LevelScene.Build(stage: false));
+        runtime.Scenes.Register(Config.SCENE_CHALLENGE, () => LevelScene.Build(stage: true));
+        runtime.Scenes.Register(DevScenes.EngineCheck, DevScenes.BuildEngineCheck);
+        if (options.LanguageCode != null) Prefs.SetString("lang_code", options.LanguageCode);
+        string scene = options.Scene ?? FirstScene;
+        if (scene == Config.SCENE_CHALLENGE) Config.setChallengeMode();
+        if (options.Level is { } level) Config.setCurrentLevel(level);
+        if (!runtime.Scenes.Exists(scene))
+            throw new ArgumentException($"there is no scene '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
+        return scene;
+    }
+
+    /// <summary>The pictures a scene will draw, so a host can prepare them while the scene loads.</summary>
+    public static IEnumerable<Sprite> ScenePictures(Runtime runtime)
+    {
+        foreach (var o in runtime.Objects)
+            foreach (var c in o.Components)
+                switch (c)
+                {
+                    case SpriteRenderer { Sprite: { } s }: yield return s; break;
+                    case Engine.UI.Image { Sprite: { } s }: yield return s; break;
+                    case Animator a:
+                        foreach (var s in a.AllFrames()) yield return s;
+                        break;
+                }
+    }
+}

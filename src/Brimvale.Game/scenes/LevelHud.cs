@@ -1,0 +1,147 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Localization;
+using Brimvale.Game.Play;
+using Brimvale.Game.Screens;
+using static Brimvale.Game.Scenes.UiKit;
+
+namespace Brimvale.Game.Scenes;
+
+/// <summary>
+/// The interface of a level scene: money, target, timer, level and rubies along the top, the bomb and skill buttons,
+/// pause, the intro and end captions, the flying money, and the panels the level controller opens.
+/// </summary>
+public sealed class LevelHud
+{
+    public required GameObject Canvas { get; init; }
+    public required PlayCanvasHandler Handler { get; init; }
+    public required Text Dollar, Target, Timer, Level, Ruby, FlyMoney, FlyMoneyShadow, BombCount;
+    public required GameObject StrongIcon, BombIcon1, BombIcon2, Dimmer, IntroLevel, IntroGoal;
+    public required Text IntroLevelText, IntroGoalText, EndStatus, ScoreLabel, ScoreEnd;
+    public required GameObject GameOverButtons, PausePanel, PauseButton, CloseButton;
+    public required Text PauseCaption;
+
+    public static LevelHud Build(Lang lang)
+    {
+        var canvas = Engine.UI.Canvas.Create("hud", 10);
+        var h = canvas.AddComponent<PlayCanvasHandler>();
+
+        // Top left: money and target; rubies beside them.
+        var money = Image(canvas, "money plate", "ui/hud_plate", TopLeft, new Vector2(84, -26), new Vector2(152, 40), sliced: true).GameObject;
+        Image(money, "coin", "ui/icon_coin", Left, new Vector2(20, 0), new Vector2(30, 30), preserveAspect: true);
+        var dollar = Label(money, "money", "0", Left, new Vector2(90, 0), new Vector2(104, 34), 24, Gold, TextAlign.Left);
+        var goal = Image(canvas, "target plate", "ui/hud_plate", TopLeft, new Vector2(84, -70), new Vector2(152, 34), sliced: true).GameObject;
+        var goalCaption = Label(goal, "goal caption", "", Left, new Vector2(32, 0), new Vector2(56, 26), 13, Cream);
+        lang.Register(goalCaption, "goal");
+        var target = Label(goal, "target", "0", Left, new Vector2(102, 0), new Vector2(88, 28), 18, Cream, TextAlign.Left);
+        var rubyBox = Button(canvas, "ruby box", "ui/hud_plate", TopLeft, new Vector2(212, -26), new Vector2(92, 40), h, nameof(PlayCanvasHandler.ClickRubyBox));
+        Image(rubyBox.GameObject, "ruby", "ui/icon_ruby", Left, new Vector2(20, 0), new Vector2(28, 28), preserveAspect: true).RaycastTarget = false;
+        var ruby = Label(rubyBox.GameObject, "rubies", "0", Left, new Vector2(60, 0), new Vector2(52, 30), 20, Cream, TextAlign.Left);
+
+        // The bomb and the three skills, beside the target.
+        var bomb = Button(canvas, "bomb", "ui/btn_round_red", TopLeft, new Vector2(184, -72), new Vector2(42, 42), h, nameof(PlayCanvasHandler.ClickItemBomb), icon: "ui/icon_bomb");
+        var bombCount = Badge(bomb.GameObject, "0");
+        var rock = Skill(canvas, h, "skill rock", 230, "ui/icon_skill_rock", nameof(PlayCanvasHandler.ClickDestroyAllRock));
+        var gold = Skill(canvas, h, "skill gold", 276, "ui/icon_skill_gold", nameof(PlayCanvasHandler.ClickCollectAllGold));
+        var diamond = Skill(canvas, h, "skill diamond", 322, "ui/icon_skill_diamond", nameof(PlayCanvasHandler.ClickCollectAllDiamond));
+        h.rockNumPriceTxt = rock;
+        h.goldNumPriceTxt = gold;
+        h.diamondNumPriceTxt = diamond;
+
+        // Top right: pause, timer and level.
+        var pause = Button(canvas, "pause", "ui/btn_round_blue", TopRight, new Vector2(-26, -26), new Vector2(40, 40), h, nameof(PlayCanvasHandler.ClickPause), icon: "ui/icon_pause");
+        var close = Button(canvas, "close", "ui/btn_close", TopRight, new Vector2(-26, -26), new Vector2(40, 40), h, nameof(PlayCanvasHandler.ClickBack));
+        var clock = Image(canvas, "timer plate", "ui/hud_plate", TopRight, new Vector2(-106, -26), new Vector2(104, 40), sliced: true).GameObject;
+        Image(clock, "clock", "ui/icon_clock", Left, new Vector2(20, 0), new Vector2(28, 28), preserveAspect: true);
+        var timer = Label(clock, "timer", "60", Left, new Vector2(66, 0), new Vector2(60, 34), 24, Cream);
+        var levelPlate = Image(canvas, "level plate", "ui/hud_plate", TopRight, new Vector2(-90, -70), new Vector2(136, 34), sliced: true).GameObject;
+        var levelCaption = Label(levelPlate, "level caption", "", Left, new Vector2(40, 0), new Vector2(70, 26), 13, Cream);
+        lang.Register(levelCaption, "level");
+        var level = Label(levelPlate, "level", "1", Left, new Vector2(104, 0), new Vector2(56, 28), 18, Gold);
+
+        // Icons that flash when a bag gives strength or bombs.
+        var strong = Image(canvas, "strength", "ui/icon_strength", Top, new Vector2(-70, -160), new Vector2(64, 64), preserveAspect: true).GameObject;
+        var bomb1 = Image(canvas, "one bomb", "ui/icon_bomb", Top, new Vector2(-70, -160), new Vector2(56, 56), preserveAspect: true).GameObject;
+        var bomb2 = Image(canvas, "two bombs", "ui/icon_bomb", Top, new Vector2(-70, -160), new Vector2(56, 56), preserveAspect: true).GameObject;
+        Label(bomb1, "x1", "+1", BottomRight, new Vector2(-6, 8), new Vector2(40, 24), 20, Gold);
+        Label(bomb2, "x2", "+2", BottomRight, new Vector2(-6, 8), new Vector2(40, 24), 20, Gold);
+
+        // The money that flies from the claw to the counter.
+        var flyZone = Node(canvas, "fly zone", Top, Vector2.Zero, Vector2.Zero);
+        var fly = Label(flyZone, "fly money", "", Center, GameManager.FlyStart, new Vector2(160, 36), 26, Gold);
+        var flyShadow = Label(fly.GameObject, "fly money glow", "", Center, Vector2.Zero, new Vector2(160, 36), 26, new Color(1, 1, 1, 0.0f), outline: 0);
+
+        // Intro and end captions, over a dimmer.
+        var dim = Dim(canvas).GameObject;
+        dim.SetActive(false);
+        var introLevel = Image(canvas, "intro level", "ui/ribbon", Center, new Vector2(0, 300), new Vector2(360, 80), sliced: true).GameObject;
+        var introLevelText = Caption(introLevel, "", 34, Gold, 12);
+        var introGoal = Image(canvas, "intro goal", "ui/panel_dark", Center, new Vector2(0, -300), new Vector2(360, 70), sliced: true).GameObject;
+        var introGoalText = Caption(introGoal, "", 32, Cream, 10);
+        var endStatus = Label(canvas, "end status", "", Center, new Vector2(0, 300), new Vector2(520, 70), 48, Gold, outline: 3);
+        var scoreLabel = Label(canvas, "score label", "", Center, new Vector2(0, -300), new Vector2(420, 40), 24, Cream);
+        lang.Register(scoreLabel, "your_score");
+        var scoreEnd = Label(scoreLabel.GameObject, "score", "", Center, new Vector2(0, -40), new Vector2(420, 44), 34, Gold);
+
+        var over = Node(canvas, "game over buttons", Bottom, new Vector2(0, 70), new Vector2(560, 70));
+        LangButton(over, lang, "try again", "ui/btn_green", new Vector2(-190, 0), h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby");
+        LangButton(over, lang, "restart", "ui/btn_orange", new Vector2(0, 0), h, nameof(PlayCanvasHandler.ClickRestart), "restart", "ui/icon_restart");
+        // After a lost run, home ends the run: its money becomes rubies and classic starts again from level 1.
+        LangButton(over, lang, "home", "ui/btn_blue", new Vector2(190, 0), h, nameof(PlayCanvasHandler.ClickResetStageAndBack), "home", "ui/icon_home");
+
+        var (pausePanel, pauseCaption) = BuildPausePanel(canvas, lang, h);
+
+        var hud = new LevelHud
+        {
+            Canvas = canvas, Handler = h, Dollar = dollar, Target = target, Timer = timer, Level = level, Ruby = ruby,
+            FlyMoney = fly, FlyMoneyShadow = flyShadow, BombCount = bombCount, StrongIcon = strong, BombIcon1 = bomb1,
+            BombIcon2 = bomb2, Dimmer = dim, IntroLevel = introLevel, IntroGoal = introGoal, IntroLevelText = introLevelText,
+            IntroGoalText = introGoalText, EndStatus = endStatus, ScoreLabel = scoreLabel, ScoreEnd = scoreEnd,
+            GameOverButtons = over, PausePanel = pausePanel, PauseButton = pause.GameObject, CloseButton = close.GameObject,
+            PauseCaption = pauseCaption,
+        };
+        return hud;
+    }
+
+    private static Text Badge(GameObject parent, string text)
+    {
+        var pill = Image(parent, "badge", "ui/panel_dark", BottomRight, new Vector2(-2, 4), new Vector2(26, 20), sliced: true).GameObject;
+        return Caption(pill, text, 14, Cream, 1);
+    }
+
+    /// <summary>A skill button with its ruby price on a small tag; returns the price text.</summary>
+    private static Text Skill(GameObject canvas, PlayCanvasHandler h, string name, float x, string icon, string method)
+    {
+        var b = Button(canvas, name, "ui/btn_round_green", TopLeft, new Vector2(x, -72), new Vector2(42, 42), h, method, icon: icon);
+        var tag = Image(b.GameObject, "price", "ui/panel_dark", Bottom, new Vector2(0, -6), new Vector2(40, 18), sliced: true).GameObject;
+        Image(tag, "ruby", "ui/icon_ruby", Left, new Vector2(8, 0), new Vector2(13, 13), preserveAspect: true).RaycastTarget = false;
+        return Label(tag, "price", "5", Right, new Vector2(-13, 0), new Vector2(26, 16), 13, Cream);
+    }
+
+    internal static Button LangButton(GameObject parent, Lang lang, string name, string sprite, Vector2 position, Component target,
+        string method, string key, string? icon = null, Vector2? size = null)
+    {
+        var b = Button(parent, name, sprite, Center, position, size ?? new Vector2(176, 56), target, method, caption: "", fontSize: 20, icon: icon);
+        lang.Register(b.GameObject.GetComponentInChildren<Text>()!, key);
+        return b;
+    }
+
+    private static (GameObject panel, Text caption) BuildPausePanel(GameObject canvas, Lang lang, PlayCanvasHandler h)
+    {
+        var root = Stretch(canvas, "paused panel");
+        Dim(root);
+        var frame = Panel(root, "frame", new Vector2(380, 300), "");
+        lang.Register(frame.Find("title")!.GetComponent<Text>()!, "paused");
+        var cap0 = Label(frame, "level caption", "", Top, new Vector2(0, -78), new Vector2(300, 34), 24, Gold);
+        lang.Register(Label(frame, "hint", "", Top, new Vector2(0, -112), new Vector2(320, 26), 15, Cream), "paused_hint");
+        var ui = root.AddComponent<PausedPanelUI>();
+        var cont = LangButton(frame, lang, "continue", "ui/btn_green", new Vector2(0, -20), h, nameof(PlayCanvasHandler.ClickContinue), "continue", "ui/icon_play", new Vector2(220, 56));
+        cont.IsDefault = true;
+        ui.reloadBtn = LangButton(frame, lang, "reload", "ui/btn_orange", new Vector2(-96, -92), ui, nameof(PausedPanelUI.ClickReload), "restart", "ui/icon_restart", new Vector2(168, 50)).GameObject;
+        ui.tryagainBtn = LangButton(frame, lang, "try again", "ui/btn_orange", new Vector2(-96, -92), h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(168, 50)).GameObject;
+        LangButton(frame, lang, "home", "ui/btn_blue", new Vector2(96, -92), h, nameof(PlayCanvasHandler.ClickBack), "home", "ui/icon_home", new Vector2(168, 50));
+        root.SetActive(false);
+        return (root, cap0);
+    }
+}

@@ -1,0 +1,50 @@
+using Brimvale.Engine;
+using Brimvale.Game.Localization;
+using Brimvale.Game.Play;
+
+namespace Brimvale.Game.Scenes;
+
+/// <summary>The level scenes: "Classic", and "Challenge" for challenge and battle stages, which carries the stage settings.</summary>
+public static class LevelScene
+{
+    public static void Build(bool stage)
+    {
+        var lang = new GameObject("lang").AddComponent<Lang>();
+        FieldObjects.Background();
+        FieldObjects.Loader();
+        if (stage) new GameObject("stage settings").AddComponent<ChallengeSetting>();
+        FieldObjects.Claw();
+        var hud = LevelHud.Build(lang);
+        new GameObject("level").AddComponent(new GameManager
+        {
+            playSoundTemplate = SoundTemplates.Level(),
+            effectManagerTemplate = FieldObjects.Effects(),
+            playerManTemplates = new Template?[] { FieldObjects.Miner() },
+            itemBombTemplate = ItemTemplates.ThrownBomb(),
+            txtDollar = hud.Dollar,
+            txtTarget = hud.Target,
+            txtTimer = hud.Timer,
+            txtLevel = hud.Level,
+            txtRuby = hud.Ruby,
+            txtDollarShowUp0 = hud.FlyMoney,
+            txtDollarShowUp1 = hud.FlyMoneyShadow,
+            txtBombNumber = hud.BombCount,
+            superStrongIcon = hud.StrongIcon,
+            bombIcon1 = hud.BombIcon1,
+            bombIcon2 = hud.BombIcon2,
+            blurGUI = hud.Dimmer,
+            targetGUILevel = hud.IntroLevel,
+            targetGUIGoal = hud.IntroGoal,
+            txtTargetGUILevel = hud.IntroLevelText,
+            txtTargetGUIGoal = hud.IntroGoalText,
+            txtEndGameStatus = hud.EndStatus,
+            txtScoreLabel = hud.ScoreLabel,
+            txtScoreEnd = hud.ScoreEnd,
+            gameOverBtnPanel = hud.GameOverButtons,
+            pausedPanel = hud.PausePanel,
+            pausedTxtLevel0 = hud.PauseCaption,
+            pauseButton = hud.PauseButton,
+            closeButton = hud.CloseButton,
+        });
+    }
+}
