@@ -1,0 +1,180 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Game.State;
+
+namespace Brimvale.Game.Play.Bot;
+
+/// <summary>
+/// A player for the headless host. Before each frame it looks at the field as a player would: for every item it
+/// works out what a shot at it would grab first (the claw takes the first thing it touches), how long the shot,
+/// the reel-in and the wait for the swing would take, and aims for the best money per second; it presses Space when
+/// the swing passes the chosen angle, and throws a bomb at a cheap, slow item it grabbed by mistake.
+/// </summary>
+public sealed class ClawBot
+{
+    private const float ClawReach = 0.22f;
+    private readonly BotSkill skill;
+    private readonly Random random;
+    private Target? plan;
+    private double waitUntil;
+    private float aimNoise;
+    private GameObject? intended;
+
+    public ClawBot(BotSkill skill, int seed)
+    {
+        this.skill = skill;
+        random = new Random(seed);
+    }
+
+    public int Shots { get; private set; }
+    public int BombsThrown { get; private set; }
+
+    private sealed record Target(GameObject Item, float Angle, float Seconds, float Value);
+
+    /// <summary>Sets this frame's input; call it before the runtime steps the frame.</summary>
+    public void BeforeFrame(Runtime runtime)
+    {
+        var pod = Pod.instance;
+        var gm = GameManager.instance;
+        if (pod == null || gm == null || !pod._isWorking || gm._isEndedGame) return;
+        var input = runtime.Input;
+        var cam = runtime.Camera;
+        input.PointerPosition = cam.WorldToScreen(new Vector2(0, -4));
+
+        if (pod.podState == PodState.REWIND)
+        {
+            ConsiderBomb(pod, gm);
+            plan = null;
+            return;
+        }
+        if (pod.podState != PodState.ROTATION) return;
+        double now = runtime.Clock.Time;
+        if (plan == null || plan.Item.IsDestroyed)
+        {
+            plan = Choose(pod, gm);
+            if (plan == null) return;
+            waitUntil = now + skill.ReactionSeconds * (0.5 + random.NextDouble());
+            aimNoise = (float)(random.NextDouble() * 2 - 1) * skill.AimErrorDegrees;
+        }
+        if (now < waitUntil) return;
+        if (Passes(pod, plan.Angle + aimNoise))
+        {
+            input.PressKey(Key.Space);
+            intended = plan.Item;
+            Shots++;
+            plan = null;
+        }
+    }
+
+    /// <summary>Whether the claw's next step lands within half a step of the angle.</summary>
+    private static bool Passes(Pod pod, float angle)
+    {
+        float step = Math.Abs(pod._rotateSpeed);
+        float next = pod._angle + pod._rotateSpeed;
+        return Math.Abs(next - angle) <= step / 2 + 0.01f || Math.Abs(pod._angle - angle) <= step / 2 + 0.01f;
+    }
+
+    private void ConsiderBomb(Pod pod, GameManager gm)
+    {
+        if (!skill.UsesBombs || Config.getItemQuantityBomb() <= 0 || !pod.isAvailableToFlyBoom()) return;
+        var held = pod._rod;
+        if (held == null || held == intended || held.GetComponent<Rod>() is not { } rod) return;
+        float remaining = Math.Max(0, pod._Origin.Y - pod.GameObject.Position.Y);
+        float seconds = remaining / Math.Max(0.5f, pod._speed - pod._slowDown);
+        if (seconds > 1.2f && Worth(rod, gm) / Math.Max(0.1f, seconds) < 60)
+        {
+            gm.processItemBomb();
+            BombsThrown++;
+            intended = null;
+        }
+    }
+
+    private Target? Choose(Pod pod, GameManager gm)
+    {
+        var items = gm._rodItems.Where(o => !o.IsDestroyed).ToList();
+        if (items.Count == 0) return null;
+        var origin = new Vector2(pod._Origin.X, pod._Origin.Y);
+        float turn = Math.Abs(pod._rotateSpeed) * pod.updateRate;
+        var options = new List<Target>();
+        foreach (var item in items)
+        {
+            var at = Predict(item, origin);
+            float angle = MathF.Atan2(at.X - origin.X, origin.Y - at.Y) * 180 / MathF.PI;
+            if (Math.Abs(angle) > pod._maxAngle) continue;
+            var first = FirstHit(items, origin, angle, out float distance);
+            if (first == null || first.GetComponent<Rod>() is not { } rod) continue;
+            float reel = pod._speed - (gm.isSuperStrong ? gm.superStrongSlowDownVal : rod.slowDown);
+            float seconds = distance / pod._speed + distance / Math.Max(0.5f, reel) + SwingWait(pod, angle, turn) + 0.2f;
+            options.Add(new Target(first, angle, seconds, Worth(rod, gm)));
+        }
+        if (options.Count == 0) return null;
+        var ranked = options.OrderByDescending(o => o.Value / o.Seconds).ToList();
+        // A less shrewd player sometimes settles for a lesser shot.
+        int pick = random.NextDouble() < skill.Greed ? 0 : random.Next(Math.Min(3, ranked.Count));
+        return ranked[pick];
+    }
+
+    /// <summary>Where a moving item will be when a shot could reach it.</summary>
+    private static Vector2 Predict(GameObject item, Vector2 origin)
+    {
+        var p = new Vector2(item.Position.X, item.Position.Y);
+        if (item.GetComponent<Rigidbody>() is { } body && body.Velocity != Vector2.Zero && item.GetComponent<Mouse>() is { } mouse)
+        {
+            float t = Vector2.Distance(p, origin) / 10f;
+            float x = p.X + body.Velocity.X * t;
+            x = Math.Clamp(x, mouse.firstX - mouse.radius, mouse.firstX + mouse.radius);
+            p = p with { X = x };
+        }
+        return p;
+    }
+
+    /// <summary>Seconds until the swing next points at the angle, from where it is and which way it turns.</summary>
+    private static float SwingWait(Pod pod, float angle, float degreesPerSecond)
+    {
+        float a = pod._angle, max = pod._maxAngle;
+        float d = pod._rotateSpeed >= 0
+            ? (angle >= a ? angle - a : (max - a) + (max - angle))
+            : (angle <= a ? a - angle : (a + max) + (angle + max));
+        return d / Math.Max(1f, degreesPerSecond);
+    }
+
+    /// <summary>The first item a shot at the angle touches, and how far the claw travels to it.</summary>
+    private static GameObject? FirstHit(List<GameObject> items, Vector2 origin, float angle, out float distance)
+    {
+        double r = angle * Math.PI / 180;
+        var dir = new Vector2((float)Math.Sin(r), -(float)Math.Cos(r));
+        var tip = origin + dir * 0.55f;
+        GameObject? best = null;
+        distance = float.MaxValue;
+        foreach (var item in items)
+        {
+            float radius = (item.GetComponent<CircleCollider>()?.WorldRadius ?? Half(item.GetComponent<BoxCollider>())) + ClawReach;
+            var c = new Vector2(item.Position.X, item.Position.Y) - tip;
+            float along = Vector2.Dot(c, dir);
+            if (along < 0) continue;
+            float off2 = c.LengthSquared() - along * along;
+            if (off2 > radius * radius) continue;
+            float t = along - MathF.Sqrt(radius * radius - off2);
+            if (t < distance) { distance = Math.Max(0, t); best = item; }
+        }
+        return best;
+    }
+
+    private static float Half(BoxCollider? box) => box == null ? 0.3f : Math.Min(box.Size.X, box.Size.Y) / 2 * Math.Abs(box.GameObject.LossyScale.Y);
+
+    /// <summary>What an item is worth to the player, boosts and bag rewards included.</summary>
+    private static float Worth(Rod rod, GameManager gm)
+    {
+        float v = rod.dollar;
+        switch (rod.GameObject.Tag)
+        {
+            case Config.TAG_GOLD when Config.isItemBoostGold: v *= 1.5f; break;
+            case Config.TAG_DIAMOND or Config.TAG_MOUSE_DIAMOND when Config.isItemBoostDiamond: v *= 1.5f; break;
+            case Config.TAG_ROCK or Config.TAG_MOUSE when Config.isItemBoostRock: v *= 2f; break;
+            case Config.TAG_BOOM: v = 150; break;
+        }
+        if (rod is MysteryBox box && box.boxType != MysteryType.GOLD)
+            v = box.boxType == MysteryType.STRENGTH ? (gm.isSuperStrong ? 50 : 900) : 300;
+        return v;
+    }
+}
