@@ -9,7 +9,7 @@ namespace Brimvale.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    internal readonly Runtime Runtime;
+    public Runtime Runtime { get; }
     internal readonly List<Component> ComponentList = new();
     internal readonly List<GameObject> ChildList = new();
     private bool activeSelf = true;

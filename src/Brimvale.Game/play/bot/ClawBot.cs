@@ -77,6 +77,7 @@ public sealed class ClawBot
     private void ConsiderBomb(Pod pod, GameManager gm)
     {
         if (!skill.UsesBombs || Config.getItemQuantityBomb() <= 0 || !pod.isAvailableToFlyBoom()) return;
+        if (pod.GameObject.Runtime.Find<ItemBombFly>() is { canFly: true }) return;
         var held = pod._rod;
         if (held == null || held == intended || held.GetComponent<Rod>() is not { } rod) return;
         float remaining = Math.Max(0, pod._Origin.Y - pod.GameObject.Position.Y);
