@@ -33,7 +33,9 @@ public sealed class RoutineTests : HostTest
 
         long releasedAt = Time.FrameCount;
         // The reply completes on another thread, as real network replies do.
-        Task.Run(http.ReleaseAll).Wait();
+        var network = new Thread(http.ReleaseAll);
+        network.Start();
+        network.Join();
         Assert.True(Host.StepUntil(() => c.Steps.Count == 2, 10));
         Assert.Equal("ok:hello", c.Steps[1]);
         Assert.Equal(Environment.CurrentManagedThreadId, c.ThreadAfter);

@@ -23,6 +23,13 @@ public sealed partial class AccountManager : Component
 
     partial void AwakeAccount();
 
+    /// <summary>Whether an account is logged in: "account_logined" holds exactly 1.</summary>
+    public static bool isLogined
+    {
+        get => Engine.Storage.Prefs.GetInt("account_logined", 0) == 1;
+        set => Engine.Storage.Prefs.SetInt("account_logined", value ? 1 : 0);
+    }
+
     /// <summary>The table's entry below level 250; beyond it 5000 more per level after the last entry.</summary>
     public int getClassicTarget(int level) =>
         level < _classicTargets.Length ? _classicTargets[Math.Max(0, level)] : (level - _classicTargets.Length) * 5000 + _classicTargets[^1];

@@ -71,7 +71,7 @@ public sealed partial class GameManager
         {
             ChallengeGUIEnd?.SetActive(true);
             if (_isWin) Config.maxLevel = _currentLevel + 1;
-            ChallengeEnded?.Invoke(_isWin);
+            ChallengeGUIEnd?.GetComponentInChildren<Screens.ChallengeEndPanel>(includeInactive: true)?.setResult(_isWin);
             SlideIn(ChallengeGUIEnd);
             Config.numOfChallenge++;
             return;
@@ -100,18 +100,12 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Raised with the result when a challenge stage ends, for its end panel.</summary>
-    public event Action<bool>? ChallengeEnded;
-
     /// <summary>Counts a finished play and lets the ads decide on an interstitial.</summary>
     public void _showGameAds()
     {
         Config.addNumberOfPlay(1);
-        LevelFinished?.Invoke();
+        Ads.AdsManager.showAds();
     }
-
-    /// <summary>Raised after a finished play is counted, for the ads.</summary>
-    public static event Action? LevelFinished;
 
     // ----- continues -----
 
