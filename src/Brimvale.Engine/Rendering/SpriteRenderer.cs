@@ -4,7 +4,7 @@ using Brimvale.Engine.Tweening;
 namespace Brimvale.Engine;
 
 /// <summary>Draws a sprite at its object's position, rotation and scale. Smaller depth (z) is drawn in front.</summary>
-public sealed class SpriteRenderer : Component, IHasAlpha
+public sealed class SpriteRenderer : Component, IHasAlpha, IShowsSprite
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -19,6 +19,12 @@ public sealed class SpriteRenderer : Component, IHasAlpha
     }
 
     public float Depth => GameObject.Position.Z + DepthOffset;
+}
+
+/// <summary>Something that shows one sprite at a time, which an animator can drive.</summary>
+public interface IShowsSprite
+{
+    Sprite? Sprite { get; set; }
 }
 
 /// <summary>A straight line between two world points, such as a rope.</summary>
@@ -42,7 +48,8 @@ public sealed class Animator : Component
     private double time;
 
     public string? CurrentState { get; private set; }
-    public SpriteRenderer? Target { get; set; }
+    /// <summary>What shows the frames: the object's sprite renderer, or an interface image.</summary>
+    public IShowsSprite? Target { get; set; }
     /// <summary>Called with the state's name when a state that does not loop has shown its last frame.</summary>
     public event Action<string>? Finished;
     private bool finishedRaised;
@@ -78,7 +85,7 @@ public sealed class Animator : Component
         Show(s, 0);
     }
 
-    protected override void Awake() => Target ??= GetComponent<SpriteRenderer>();
+    protected override void Awake() => Target ??= GetComponent<IShowsSprite>();
 
     protected override void Update()
     {

@@ -33,7 +33,7 @@ public abstract class Graphic : Component, IHasAlpha
 
 public enum ImageType { Simple, Sliced }
 
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IShowsSprite
 {
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; }

@@ -43,6 +43,13 @@ public sealed class WelcomeCanvasHandler : Component
         languageOptionPanel?.SetActive(true);
     }
 
+    /// <summary>The quit button of the desktop: the quit panel, as the back key opens it.</summary>
+    public void ClickShowQuitPanel()
+    {
+        GUISound.instance?.playTouch();
+        quitPanel?.SetActive(true);
+    }
+
     public void updateLanguageName()
     {
         if (txtLanguageName != null && Lang.instance is { } lang) txtLanguageName.Value = lang.currentLanguageName;
