@@ -11,14 +11,15 @@ public class LevelGeneratorTests
     [Fact]
     public void Committed_tables_are_what_the_generator_makes_of_their_seed()
     {
-        var header = File.ReadLines(Path.Combine(sourceDirectory(), "src/Brimvale.Game/content/levels", TableSourceWriter.ClassicFile)).First();
+        string directory = Path.Combine(sourceDirectory(), "src/Brimvale.Game/content/levels");
+        var header = File.ReadLines(Path.Combine(directory, TableSourceWriter.ClassicFile)).First();
         long seed = long.Parse(Regex.Match(header, @"--seed (-?\d+)").Groups[1].Value);
         var tables = LevelTableGenerator.Generate(seed);
 
         Assert.Equal(ClassicInfo.infos, tables.Classic);
         Assert.Equal(ChallengeInfo.infos, tables.Challenge);
-        Assert.Equal(File.ReadAllText(Path.Combine(sourceDirectory(), "src/Brimvale.Game/content/levels", TableSourceWriter.ChallengeFile)),
-            TableSourceWriter.Source("ChallengeInfo", "challenge stage", tables.Challenge, seed));
+        Assert.Equal(TableSourceWriter.ClassicSource(tables), File.ReadAllText(Path.Combine(directory, TableSourceWriter.ClassicFile)));
+        Assert.Equal(TableSourceWriter.ChallengeSource(tables), File.ReadAllText(Path.Combine(directory, TableSourceWriter.ChallengeFile)));
     }
 
     [Theory]

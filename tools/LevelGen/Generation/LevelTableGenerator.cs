@@ -16,7 +16,9 @@ public static class LevelTableGenerator
     {
         var root = new SeededRandom(seed);
         var vanish = VanishSchedule.Choose(root.Fork(3), IsShared);
-        var classicContext = new DesignContext(root, themes(root.Fork(4)), BackgroundRuns.Assign(root.Fork(1), Entries), vanish);
+        // A classic head only matters where the challenge table plays it.
+        var sharedVanish = vanish.Where(v => IsShared(v.Key)).ToDictionary(v => v.Key, v => v.Value);
+        var classicContext = new DesignContext(root, themes(root.Fork(4)), BackgroundRuns.Assign(root.Fork(1), Entries), sharedVanish);
         var challengeContext = new DesignContext(root, themes(root.Fork(5)), BackgroundRuns.Assign(root.Fork(2), Entries), vanish);
 
         var classic = new string[Entries];
