@@ -6,6 +6,7 @@ namespace Brimvale.LevelGen.Geometry;
 /// <summary>An item's collider on the field: a circle, or an axis-aligned box for mice.</summary>
 public readonly record struct ItemShape(double X, double Y, double HalfWidth, double HalfHeight, bool IsCircle)
 {
+    /// <summary>A circle's radius (a circle's half-width and half-height are both its radius).</summary>
     public double Radius => HalfWidth;
 
     public static ItemShape Of(FieldItem item) => Of(item.Info, item.X, item.Y);
