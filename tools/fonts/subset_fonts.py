@@ -38,7 +38,7 @@ LATIN = COMMON + [
     "U+20A0-20CF",   # currency
     "U+2100-218F",   # letterlike symbols and number forms
     "U+2190-21FF",   # arrows
-    "U+2200-22FF", "U+25A0-25FF", "U+2600-27BF",  # the few math, shape and symbol glyphs there are
+    "U+2200-22FF", "U+25A0-25FF", "U+2600-27BF",  # the few math, shape and symbol glyphs it has
     "U+FB00-FB06",
 ]
 ARABIC = COMMON + ["U+0600-06FF", "U+0750-077F", "U+08A0-08FF", "U+FB50-FDFF", "U+FE70-FEFF"]
@@ -48,6 +48,8 @@ CJK_FIXED = COMMON + [
     "U+3200-32FF",   # enclosed CJK letters
     "U+FE30-FE4F",   # CJK compatibility forms
     "U+FF00-FFEF",   # half- and full-width forms
+    # Symbols Noto Sans lacks, so the interface's arrows, stars, checks and circled numbers still draw.
+    "U+2190-21FF", "U+2200-22FF", "U+2460-24FF", "U+25A0-25FF", "U+2600-26FF", "U+2700-27BF",
 ]
 
 # (output file, source file, family name of the face inside a collection or None, unicode ranges)
