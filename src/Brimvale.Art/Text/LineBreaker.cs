@@ -48,6 +48,8 @@ internal static class LineBreaker
         if (IsClosing(b) || IsOpening(a)) return false;
         if (IsThai(a) && IsThai(b)) return ThaiMayBreak(a, b);
         if (ScriptClassifier.IsIdeographic(a) || ScriptClassifier.IsIdeographic(b)) return true;
+        // Full-width punctuation closes or opens a phrase, so a wrap may follow a closing mark or precede an opening one.
+        if ((ScriptClassifier.IsCjk(a) && IsClosing(a)) || (ScriptClassifier.IsCjk(b) && IsOpening(b))) return true;
         return a is '-' or 0x2010 or 0x2013 && before > 0 && char.IsLetter(text[before - 1]) && IsLetter(b);
     }
 
