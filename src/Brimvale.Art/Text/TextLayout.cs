@@ -31,8 +31,11 @@ internal sealed class TextLayout
     /// <summary>Whether some word had to be split because it was wider than the line on its own.</summary>
     public bool BrokeWords { get; }
 
-    public bool Fits(float maxWidth, float maxHeight) =>
-        !BrokeWords && Width <= maxWidth + tolerance && Height <= maxHeight + tolerance;
+    /// <summary>Whether the lines as broken stick out of the room: what shows as clipping.</summary>
+    public bool Overflows(float maxWidth, float maxHeight) => Width > maxWidth + tolerance || Height > maxHeight + tolerance;
+
+    /// <summary>Whether the text fits with every word whole.</summary>
+    public bool Fits(float maxWidth, float maxHeight) => !BrokeWords && !Overflows(maxWidth, maxHeight);
 
     /// <param name="metrics">Ascent and descent in ems of the face that sets the line pitch.</param>
     /// <param name="maxWidth">Line width in pixels when wrapping; ignored otherwise.</param>

@@ -68,7 +68,7 @@ public sealed class TextRasterizer
             if (layout.Fits(roomWidth, roomHeight) || size <= minSize) break;
             size = Math.Max(minSize, size - shrinkStep);
         }
-        bool clipped = layout.Width > roomWidth + 0.5f || layout.Height > roomHeight + 0.5f;
+        bool clipped = layout.Overflows(roomWidth, roomHeight);
 
         var (column, row) = Placement(style.Align);
         float blockTop = top + (roomHeight - layout.Height) * row;
