@@ -25,25 +25,43 @@ internal sealed class FontResolver
     public FontFace?[] Resolve(string text, IReadOnlyList<bool> bold)
     {
         var faces = new FontFace?[text.Length];
-        var followers = new List<int>();
+        var follows = new bool[text.Length];
         for (int i = 0; i < text.Length; i += ScriptClassifier.LengthAt(text, i))
         {
             int cp = ScriptClassifier.CodePointAt(text, i);
             var script = ScriptClassifier.Preferred(cp);
-            if (script == null) followers.Add(i);
+            if (script == null) follows[i] = true;
             else Assign(text, faces, i, Choose(cp, script.Value, bold[i], count: true));
         }
 
-        foreach (int i in followers)
+        FontFace? letterBefore = null;
+        bool letterBeforeBold = false;
+        for (int i = 0; i < text.Length; i += ScriptClassifier.LengthAt(text, i))
         {
+            if (!follows[i])
+            {
+                letterBefore = faces[i];
+                letterBeforeBold = bold[i];
+                continue;
+            }
             int cp = ScriptClassifier.CodePointAt(text, i);
             bool invisible = Invisible(cp);
-            var before = i > 0 ? faces[i - 1] : null;
-            var after = ScriptClassifier.IsMark(cp) ? null : NextFace(faces, i);
-            var face = before != null && (invisible || before.Covers(cp)) ? before
-                : after != null && (invisible || after.Covers(cp)) ? after
-                : Choose(cp, FontScript.Latin, bold[i], count: !invisible) ?? before ?? after;
-            Assign(text, faces, i, face);
+            bool Serves(FontFace? face) => face != null && (invisible || face.Covers(cp));
+            // A neighbour's face serves only when it has the same weight: "<b>Gold</b>50" keeps its digits regular.
+            var previous = i > 0 && bold[i - 1] == bold[i] ? faces[i - 1] : null;
+            FontFace? chosen;
+            if (ScriptClassifier.IsMark(cp))
+                chosen = Serves(previous) ? previous : Choose(cp, FontScript.Latin, bold[i], count: true);
+            else
+            {
+                var before = letterBeforeBold == bold[i] ? letterBefore : null;
+                var after = NextLetterFace(faces, follows, bold, i);
+                chosen = Serves(before) ? before
+                    : Serves(after) ? after
+                    : Serves(previous) ? previous
+                    : Choose(cp, FontScript.Latin, bold[i], count: !invisible) ?? previous ?? before ?? after;
+            }
+            Assign(text, faces, i, chosen);
         }
         return faces;
     }
@@ -58,10 +76,10 @@ internal sealed class FontResolver
     private static bool Invisible(int cp) =>
         ScriptClassifier.IsIgnorable(cp) || (cp <= char.MaxValue && char.IsWhiteSpace((char)cp));
 
-    private static FontFace? NextFace(FontFace?[] faces, int from)
+    private static FontFace? NextLetterFace(FontFace?[] faces, bool[] follows, IReadOnlyList<bool> bold, int from)
     {
         for (int j = from + 1; j < faces.Length; j++)
-            if (faces[j] != null) return faces[j];
+            if (!follows[j] && faces[j] != null) return bold[j] == bold[from] ? faces[j] : null;
         return null;
     }
 
