@@ -24,9 +24,9 @@ internal static class LineBreaker
     }
 
     /// <summary>For each UTF-16 index, whether a line may begin there (index 0 and the end never count).</summary>
-    public static bool[] Opportunities(string text, bool[] clusterStarts)
+    public static LineBreak[] Opportunities(string text, bool[] clusterStarts)
     {
-        var can = new bool[text.Length + 1];
+        var can = new LineBreak[text.Length + 1];
         int previous = -1;
         for (int i = 0; i < text.Length; i++)
         {
@@ -38,19 +38,21 @@ internal static class LineBreaker
     }
 
     /// <summary>Whether a line may end between the cluster at <paramref name="before"/> and the one at <paramref name="at"/>.</summary>
-    private static bool MayBreakBetween(string text, int before, int at)
+    private static LineBreak MayBreakBetween(string text, int before, int at)
     {
         int a = ScriptClassifier.CodePointAt(text, before);
         int b = ScriptClassifier.CodePointAt(text, at);
-        if (IsSpace(b)) return false;
-        if (IsSpace(a) || a == 0x200B) return true;
-        if (a == 0x00A0 || b == 0x00A0 || b == 0x2060 || a == 0x2060) return false;
-        if (IsClosing(b) || IsOpening(a)) return false;
-        if (IsThai(a) && IsThai(b)) return ThaiMayBreak(a, b);
-        if (ScriptClassifier.IsIdeographic(a) || ScriptClassifier.IsIdeographic(b)) return true;
+        if (IsSpace(b)) return LineBreak.None;
+        if (IsSpace(a) || a == 0x200B) return LineBreak.BetweenWords;
+        if (a == 0x00A0 || b == 0x00A0 || b == 0x2060 || a == 0x2060) return LineBreak.None;
+        if (IsClosing(b) || IsOpening(a)) return LineBreak.None;
+        if (IsThai(a) && IsThai(b)) return ThaiMayBreak(a, b) ? LineBreak.InsideWord : LineBreak.None;
+        if (ScriptClassifier.IsIdeographic(a) || ScriptClassifier.IsIdeographic(b)) return LineBreak.BetweenWords;
         // Full-width punctuation closes or opens a phrase, so a wrap may follow a closing mark or precede an opening one.
-        if ((ScriptClassifier.IsCjk(a) && IsClosing(a)) || (ScriptClassifier.IsCjk(b) && IsOpening(b))) return true;
-        return a is '-' or 0x2010 or 0x2013 && before > 0 && char.IsLetter(text[before - 1]) && IsLetter(b);
+        if ((ScriptClassifier.IsCjk(a) && IsClosing(a)) || (ScriptClassifier.IsCjk(b) && IsOpening(b)))
+            return LineBreak.BetweenWords;
+        bool hyphen = a is '-' or 0x2010 or 0x2013 && before > 0 && char.IsLetter(text[before - 1]) && IsLetter(b);
+        return hyphen ? LineBreak.BetweenWords : LineBreak.None;
     }
 
     /// <summary>A vowel written before its consonant stays with it, and the vowels and repetition mark written

@@ -10,7 +10,7 @@ internal sealed class ShapedParagraph
     private readonly float[] prefix;
 
     private ShapedParagraph(string text, int offset, byte level, List<ShapedRun> runs, float[] prefix, bool[] clusterStarts,
-        bool[] breaks)
+        LineBreak[] breaks)
     {
         Text = text;
         Offset = offset;
@@ -34,8 +34,8 @@ internal sealed class ShapedParagraph
     /// <summary>Indices that start both a grapheme and a shaped cluster: the only places a forced wrap may fall.</summary>
     public bool[] ClusterStarts { get; }
 
-    /// <summary>Indices where a line may begin by the line-breaking rules.</summary>
-    public bool[] Breaks { get; }
+    /// <summary>Where a line may begin by the line-breaking rules.</summary>
+    public LineBreak[] Breaks { get; }
 
     /// <summary>The advance of the characters in [start, end), in ems.</summary>
     public float Width(int start, int end) => prefix[end] - prefix[start];

@@ -9,6 +9,9 @@ internal sealed class TextLayout
 {
     private const float tolerance = 0.01f;
 
+    /// <summary>How full a line must be for a break between words to win over a later one inside a Thai word.</summary>
+    private const float wordFill = 2f / 3f;
+
     private TextLayout(float pixelSize, List<LaidLine> lines, float width, float height, bool brokeWords)
     {
         PixelSize = pixelSize;
@@ -83,13 +86,19 @@ internal sealed class TextLayout
         bool broke = false;
         for (int start = 0; start < n;)
         {
-            int end = -1;
+            int end = -1, wordEnd = -1;
             for (int j = start + 1; j <= n; j++)
             {
-                if (j < n && !paragraph.Breaks[j]) continue;
+                var kind = j < n ? paragraph.Breaks[j] : LineBreak.BetweenWords;
+                if (kind == LineBreak.None) continue;
                 if (paragraph.Width(start, paragraph.TrimEnd(start, j)) > maxEm + tolerance) break;
                 end = j;
+                if (kind == LineBreak.BetweenWords) wordEnd = j;
             }
+            // A Thai word is parted only when wrapping at the last space would leave the line less than two-thirds full.
+            if (wordEnd > 0 && end != wordEnd
+                && paragraph.Width(start, paragraph.TrimEnd(start, wordEnd)) >= maxEm * wordFill)
+                end = wordEnd;
             if (end < 0)
             {
                 end = LongestFittingClusters(paragraph, start, maxEm);

@@ -11,9 +11,9 @@ public class FontChoiceTests
 
     /// <summary>The face of each character of a rich text: l, a, t, c for the Latin, Arabic, Thai and CJK faces,
     /// upper case for their bold faces.</summary>
-    private string Faces(string richText, bool bold = false)
+    private string Faces(string richText)
     {
-        var text = StyledText.Parse(richText, TextStyle.Plain(20) with { Bold = bold });
+        var text = StyledText.Parse(richText, TextStyle.Plain(20));
         var faces = new FontResolver(fonts.Fonts, false).Resolve(text.Text, text.Bold);
         return string.Concat(faces.Select(Letter));
     }

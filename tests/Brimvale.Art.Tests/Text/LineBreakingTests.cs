@@ -17,7 +17,7 @@ public class LineBreakingTests
     {
         var starts = LineBreaker.ClusterStarts(text);
         var can = LineBreaker.Opportunities(text, starts);
-        return Enumerable.Range(0, text.Length).Where(i => can[i]).ToArray();
+        return Enumerable.Range(0, text.Length).Where(i => can[i] != LineBreak.None).ToArray();
     }
 
     [Theory]
@@ -40,6 +40,27 @@ public class LineBreakingTests
     [InlineData("Tiê\u0301ng", new int[0])]
     public void Breaks_fall_at_spaces_between_ideographs_and_between_thai_clusters(string text, int[] expected) =>
         Assert.Equal(expected, Breaks(text));
+
+    [Theory]
+    [InlineData("ab cd", false)]
+    [InlineData("开始", false)]
+    [InlineData("well-known", false)]
+    [InlineData("ลก", true)]
+    public void Thai_breaks_rank_below_breaks_between_words(string text, bool insideWord)
+    {
+        var kind = LineBreaker.Opportunities(text, LineBreaker.ClusterStarts(text)).Single(k => k != LineBreak.None);
+        Assert.Equal(insideWord ? LineBreak.InsideWord : LineBreak.BetweenWords, kind);
+    }
+
+    [Fact]
+    public void A_thai_line_ends_at_a_space_rather_than_inside_the_next_word_when_it_is_full_enough()
+    {
+        const string first = "ด่าน 12: เก็บเงินให้ครบ", rest = "ก่อนหมดเวลา";
+        float width = fonts.Rasterizer.Fit(first + " ก่อนหม", TextStyle.Plain(32), 4000, 100).Layout.Width;
+
+        var lines = fonts.Rasterizer.Fit(first + " " + rest, wrapping, (int)width + 1, 400).Layout.Lines;
+        Assert.Equal(new[] { first, rest }, lines.Select(l => l.Text));
+    }
 
     [Fact]
     public void A_long_sentence_wraps_into_lines_that_fit_the_box()
