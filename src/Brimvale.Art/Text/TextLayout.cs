@@ -53,21 +53,16 @@ internal sealed class TextLayout
             brokeWords |= BreakLines(paragraph, maxEm, spans);
 
         var lines = new List<LaidLine>(spans.Count);
-        float top = 0, firstAscent = metrics.Ascent * pixelSize, lastDescent = metrics.Descent * pixelSize;
+        float firstAscent = metrics.Ascent * pixelSize, lastDescent = metrics.Descent * pixelSize;
         for (int i = 0; i < spans.Count; i++)
         {
             var (paragraph, start, end) = spans[i];
             var (glyphs, width, inkTop, inkBottom) = Place(paragraph, start, end, pixelSize);
-            if (i == 0)
-            {
-                // Marks stacked above the first line (Vietnamese, Thai, Arabic) push the block down rather than
-                // being clipped at the top of the box.
-                firstAscent = Math.Max(firstAscent, inkTop);
-                top = firstAscent;
-            }
-            float baseline = top + i * pitch;
+            // Ink beyond the font's ascent above the first line, or its descent below the last (Arabic marks, stacked
+            // Thai marks), makes the block taller rather than being cut at the edge of the box.
+            if (i == 0) firstAscent = Math.Max(firstAscent, inkTop);
             if (i == spans.Count - 1) lastDescent = Math.Max(lastDescent, -inkBottom);
-            lines.Add(new LaidLine(paragraph.Text[start..end], paragraph.Offset + start, width, baseline, glyphs));
+            lines.Add(new LaidLine(paragraph.Text[start..end], paragraph.Offset + start, width, firstAscent + i * pitch, glyphs));
         }
         float height = lines.Count == 0 ? 0 : firstAscent + (lines.Count - 1) * pitch + lastDescent;
         float widest = lines.Count == 0 ? 0 : lines.Max(l => l.Width);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Engine.UI;
 using SkiaSharp;
 
@@ -40,23 +41,8 @@ public sealed class TextRasterizer
     {
         var text = StyledText.Parse(richText, style);
         var resolver = new FontResolver(fonts, style.UserText);
-        var faces = resolver.Resolve(text.Text, text.Bold);
-        var paragraphs = new List<ShapedParagraph>();
-        for (int start = 0; ;)
-        {
-            int end = text.Text.IndexOf('\n', start);
-            if (end < 0) end = text.Text.Length;
-            paragraphs.Add(ShapedParagraph.Shape(text.Text[start..end], start, faces.AsSpan(start, end - start)));
-            if (end == text.Text.Length) break;
-            start = end + 1;
-        }
-
-        // Room for the outline on every side and for the shadow on the side it falls to, so neither is cut off.
-        float outline = MathF.Ceiling(Math.Max(0, style.OutlinePx));
-        var shadow = style.ShadowColor.A > 0 ? style.ShadowOffsetPx : System.Numerics.Vector2.Zero;
-        float left = outline + Math.Max(0, -shadow.X), right = outline + Math.Max(0, shadow.X);
-        float top = outline + Math.Max(0, -shadow.Y), bottom = outline + Math.Max(0, shadow.Y);
-        float roomWidth = Math.Max(1, width - left - right), roomHeight = Math.Max(1, height - top - bottom);
+        var paragraphs = Shape(text, resolver.Resolve(text.Text, text.Bold));
+        var room = Room(style, width, height);
 
         var metrics = fonts.Metrics is { } face ? (face.Ascent, face.Descent) : fallbackMetrics;
         float minSize = Math.Clamp(style.MinPixelSize, 1, Math.Max(1, style.PixelSize));
@@ -64,18 +50,42 @@ public sealed class TextRasterizer
         TextLayout layout;
         while (true)
         {
-            layout = TextLayout.Build(paragraphs, size, metrics, style.LineSpacing, style.Wrap, roomWidth);
-            if (layout.Fits(roomWidth, roomHeight) || size <= minSize) break;
+            layout = TextLayout.Build(paragraphs, size, metrics, style.LineSpacing, style.Wrap, room.Width);
+            if (layout.Fits(room.Width, room.Height) || size <= minSize) break;
             size = Math.Max(minSize, size - shrinkStep);
         }
-        bool clipped = layout.Overflows(roomWidth, roomHeight);
 
         var (column, row) = Placement(style.Align);
-        float blockTop = top + (roomHeight - layout.Height) * row;
+        float blockTop = room.Top + (room.Height - layout.Height) * row;
         var origins = layout.Lines
-            .Select(l => new SKPoint(left + (roomWidth - l.Width) * column, MathF.Round(blockTop + l.Baseline)))
+            .Select(l => new SKPoint(room.Left + (room.Width - l.Width) * column, MathF.Round(blockTop + l.Baseline)))
             .ToList();
-        return new FittedText(text, layout, origins, resolver.Missing, clipped);
+        return new FittedText(text, layout, origins, resolver.Missing, layout.Overflows(room.Width, room.Height));
+    }
+
+    /// <summary>Each line of the text shaped on its own: a new line starts a new paragraph and its own direction.</summary>
+    private static List<ShapedParagraph> Shape(StyledText text, FontFace?[] faces)
+    {
+        var paragraphs = new List<ShapedParagraph>();
+        for (int start = 0; ;)
+        {
+            int end = text.Text.IndexOf('\n', start);
+            if (end < 0) end = text.Text.Length;
+            paragraphs.Add(ShapedParagraph.Shape(text.Text[start..end], start, faces.AsSpan(start, end - start)));
+            if (end == text.Text.Length) return paragraphs;
+            start = end + 1;
+        }
+    }
+
+    /// <summary>The part of the box the text itself may fill: room is kept for the outline on every side and for the
+    /// shadow on the side it falls to, so neither is cut off.</summary>
+    private static (float Left, float Top, float Width, float Height) Room(TextStyle style, int width, int height)
+    {
+        float outline = MathF.Ceiling(Math.Max(0, style.OutlinePx));
+        var shadow = style.ShadowColor.A > 0 ? style.ShadowOffsetPx : Vector2.Zero;
+        float left = outline + Math.Max(0, -shadow.X), right = outline + Math.Max(0, shadow.X);
+        float top = outline + Math.Max(0, -shadow.Y), bottom = outline + Math.Max(0, shadow.Y);
+        return (left, top, Math.Max(1, width - left - right), Math.Max(1, height - top - bottom));
     }
 
     /// <summary>Where an alignment puts the text: 0 at the left or top, 0.5 in the middle, 1 at the right or bottom.</summary>
