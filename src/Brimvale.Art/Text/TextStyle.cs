@@ -7,7 +7,8 @@ namespace Brimvale.Art.Text;
 /// <summary>
 /// How a text is drawn into its box, in window pixels. <see cref="LineSpacing"/> multiplies the font's own line
 /// height; <see cref="ShadowOffsetPx"/> is in bitmap coordinates (y down). <see cref="UserText"/> marks what the
-/// player typed, which may use any script, so it falls back to the system's fonts without being reported missing.
+/// player typed, which may be in any script: characters the bundled fonts lack come from the system's fonts either
+/// way, but only in game texts do they count as missing, since there they mean the bundled subset needs remaking.
 /// </summary>
 public sealed record TextStyle(
     float PixelSize,
