@@ -39,7 +39,7 @@ public sealed class ItemTests : LevelFixture
         Host.Step();
         ShootAt(0, -2.5f);
         Host.StepUntil(() => Claw._flagRod, 300);
-        Assert.Empty(Gm._rodItems.Where(o => !o.IsDestroyed && o.Tag == Config.TAG_MYSTERYBOX));
+        Assert.DoesNotContain(Gm._rodItems, o => !o.IsDestroyed && o.Tag == Config.TAG_MYSTERYBOX);
     }
 
     [Fact]
