@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine;
 using Raylib_cs;
 using RKey = Raylib_cs.KeyboardKey;
+using MouseButton = Brimvale.Engine.MouseButton;
 
 namespace Brimvale.Desktop;
 
