@@ -25,6 +25,16 @@ if (Opt("--trace", "") is { Length: > 0 } traced)
     Trace(int.Parse(traced, CultureInfo.InvariantCulture), which == "challenge" ? 1 : 0);
     return 0;
 }
+if (Opt("--seeds", "") is { Length: > 0 } seedsLevel)
+{
+    int lv = int.Parse(seedsLevel, CultureInfo.InvariantCulture);
+    foreach (var sd in new[] { 11, 23, 37, 1000 * lv, 5, 6 })
+    {
+        var r = LevelRun.Play(host, which == "challenge" ? 1 : 0, lv, 0, skill, sd);
+        Console.WriteLine($"seed {sd}: money {r.Money} target {r.Target} shots {r.Shots} bombs {r.Bombs}");
+    }
+    return 0;
+}
 int failures = 0;
 var sw = System.Diagnostics.Stopwatch.StartNew();
 foreach (var mode in which == "both" ? new[] { 0, 1 } : which == "classic" ? new[] { 0 } : new[] { 1 })
@@ -82,5 +92,5 @@ void Trace(int level, int mode)
             last = pod.podState;
         }
     }
-    Console.WriteLine($"end: money {gm._currentDollar} target {gm._targetDollar}");
+    Console.WriteLine($"end: money {gm._currentDollar} target {gm._targetDollar} time left {gm._timeCount} items left {gm._rodItems.Count(o => !o.IsDestroyed)}");
 }

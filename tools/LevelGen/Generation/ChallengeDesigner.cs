@@ -41,7 +41,8 @@ public static class ChallengeDesigner
             if (settings == null) continue;
             string text = DescriptionWriter.Write(new LevelLayout(context.Backgrounds[stage], settings, field.Items));
             var back = DescriptionReader.Read(text);
-            if (LevelChecks.Geometry(back) == null && LevelChecks.Challenge(back) == null) return text;
+            if (LevelChecks.Geometry(back) != null || LevelChecks.Challenge(back) != null) continue;
+            if (StageFit.Fit(text, stage) is { } fitted) return fitted;
         }
         throw new InvalidOperationException($"challenge stage {stage} found no design in {maxAttempts} attempts");
     }

@@ -23,6 +23,8 @@ public static class ClassicDesigner
     {
         var levels = LevelsOf(entry);
         int increment = designIncrement(levels);
+        // Raised each time the bot cannot win a design, so the next one is richer.
+        double richer = 1.0;
         for (int attempt = 0; attempt < maxAttempts; attempt++)
         {
             var r = context.RandomFor(Table, entry, attempt);
@@ -31,8 +33,9 @@ public static class ClassicDesigner
                 DifficultyCurve.ClassicItemCount(entry, r), r, fortune);
             var field = recipe.Build(r);
             var (low, high) = DifficultyCurve.ClassicRichness(entry);
-            var need = new MoneyNeed((int)(low * increment), (int)(high * increment),
-                (int)Math.Ceiling(LevelMargins.ClassicPlan * cushion * increment), (int)Math.Ceiling(LevelMargins.ClassicField * cushion * increment));
+            var need = new MoneyNeed((int)(low * richer * increment), (int)(high * richer * increment),
+                (int)Math.Ceiling(LevelMargins.ClassicPlan * cushion * richer * increment),
+                (int)Math.Ceiling(LevelMargins.ClassicField * cushion * richer * increment));
             if (!MoneyTuner.Tune(field, PlayConditions.Classic, need)) continue;
 
             StageSettings? settings = null;
@@ -49,7 +52,14 @@ public static class ClassicDesigner
             if (LevelChecks.Geometry(back) != null) continue;
             if (levels.Any(l => LevelChecks.Classic(back, ClassicTargets.Increment(l)) != null)) continue;
             if (settings != null && LevelChecks.Challenge(back) != null) continue;
-            return text;
+            if (levels.Any(l => ClassicTargets.Increment(l) > 0 && BotTrial.ClassicRatio(text, l) < LevelMargins.ClassicBot))
+            {
+                richer *= 1.15;
+                continue;
+            }
+            if (settings == null) return text;
+            // A shared entry is also a challenge stage: its requirement must suit the bot there too.
+            if (StageFit.Fit(text, entry) is { } fitted) return fitted;
         }
         throw new InvalidOperationException($"classic entry {entry} found no design in {maxAttempts} attempts");
     }

@@ -34,7 +34,8 @@ public static class LevelChecks
         return null;
     }
 
-    public static string? Challenge(LevelLayout layout)
+    /// <param name="botFitted">The requirement was lowered to what the bot collects; three stars may then come cheaper than the model says.</param>
+    public static string? Challenge(LevelLayout layout, bool botFitted = false)
     {
         if (layout.Settings is not { } s) return "no settings";
         var play = PlayConditions.Of(s);
@@ -44,7 +45,7 @@ public static class LevelChecks
         if (plan < LevelMargins.ChallengePlan * need) return $"plan {plan} for {need}";
         if (plan < LevelMargins.TwoStarPlan * (need + LevelMargins.TwoStarSurplus)) return $"two stars tight: plan {plan} for {need}";
         if (field < need + LevelMargins.ThreeStarSurplus) return $"three stars impossible: field {field} for {need}";
-        if (need + LevelMargins.ThreeStarSurplus < LevelMargins.ThreeStarPlanShare * plan) return $"three stars too cheap: plan {plan} for {need}";
+        if (!botFitted && need + LevelMargins.ThreeStarSurplus < LevelMargins.ThreeStarPlanShare * plan) return $"three stars too cheap: plan {plan} for {need}";
         return null;
     }
 }

@@ -29,7 +29,8 @@ public sealed class ClawBot
     public int Shots { get; private set; }
     public int BombsThrown { get; private set; }
 
-    private sealed record Target(GameObject Item, float Angle, float Seconds, float Value);
+    /// <summary>A shot: what it grabs first, what it is for (a blocker is shot to clear the way), its angle, time and worth.</summary>
+    private sealed record Target(GameObject Item, GameObject Goal, float Angle, float Seconds, float Value);
 
     /// <summary>Sets this frame's input; call it before the runtime steps the frame.</summary>
     public void BeforeFrame(Runtime runtime)
@@ -49,7 +50,7 @@ public sealed class ClawBot
         }
         if (pod.podState != PodState.ROTATION) return;
         double now = runtime.Clock.Time;
-        if (plan == null || plan.Item.IsDestroyed)
+        if (plan == null || plan.Item.IsDestroyed || plan.Goal.IsDestroyed)
         {
             plan = Choose(pod, gm);
             if (plan == null) return;
@@ -57,10 +58,18 @@ public sealed class ClawBot
             aimNoise = (float)(random.NextDouble() * 2 - 1) * skill.AimErrorDegrees;
         }
         if (now < waitUntil) return;
-        if (Passes(pod, plan.Angle + aimNoise))
+        float angle = plan.Angle;
+        // A walking mouse is led afresh every frame: where it will be if the shot goes now.
+        if (plan.Item == plan.Goal && plan.Item.GetComponent<Mouse>() != null)
+        {
+            var origin = new Vector2(pod._Origin.X, pod._Origin.Y);
+            var at = Predict(plan.Item, origin);
+            angle = MathF.Atan2(at.X - origin.X, origin.Y - at.Y) * 180 / MathF.PI;
+        }
+        if (Passes(pod, angle + aimNoise))
         {
             input.PressKey(Key.Space);
-            intended = plan.Item;
+            intended = plan.Goal;
             Shots++;
             plan = null;
         }
@@ -74,6 +83,10 @@ public sealed class ClawBot
         return Math.Abs(next - angle) <= step / 2 + 0.01f || Math.Abs(pod._angle - angle) <= step / 2 + 0.01f;
     }
 
+    /// <summary>
+    /// Throws a bomb at what the claw holds when it is not what the shot was for and is worth little against the
+    /// time it takes to reel in: a blocker cleared on purpose, or an item that got in the way.
+    /// </summary>
     private void ConsiderBomb(Pod pod, GameManager gm)
     {
         if (!skill.UsesBombs || Config.getItemQuantityBomb() <= 0 || !pod.isAvailableToFlyBoom()) return;
@@ -82,12 +95,29 @@ public sealed class ClawBot
         if (held == null || held == intended || held.GetComponent<Rod>() is not { } rod) return;
         float remaining = Math.Max(0, pod._Origin.Y - pod.GameObject.Position.Y);
         float seconds = remaining / Math.Max(0.5f, pod._speed - pod._slowDown);
-        if (seconds > 1.2f && Worth(rod, gm) / Math.Max(0.1f, seconds) < 60)
+        float worth = Worth(rod, gm);
+        if (BlastWouldCost(gm, held, worth)) return;
+        bool blocker = intended.Alive()?.GetComponent<Rod>() is { } target && worth < 0.35f * Worth(target, gm) && seconds > 0.5f;
+        bool costly = seconds > 1.2f && worth / Math.Max(0.1f, seconds) < 60;
+        if (blocker || costly)
         {
             gm.processItemBomb();
             BombsThrown++;
-            intended = null;
         }
+    }
+
+    /// <summary>A bomb bursts where the held item is: a barrel or anything worth more within its reach makes it a bad trade.</summary>
+    private static bool BlastWouldCost(GameManager gm, GameObject held, float heldWorth)
+    {
+        var at = new Vector2(held.Position.X, held.Position.Y);
+        foreach (var item in gm._rodItems)
+        {
+            if (item.IsDestroyed || item == held || item.GetComponent<Rod>() is not { } rod) continue;
+            float reach = ItemBombFly.BlastRadius + Radius(item);
+            if (Vector2.DistanceSquared(new Vector2(item.Position.X, item.Position.Y), at) > reach * reach) continue;
+            if (item.Tag == Config.TAG_BOOM || Worth(rod, gm) > heldWorth) return true;
+        }
+        return false;
     }
 
     private Target? Choose(Pod pod, GameManager gm)
@@ -96,17 +126,35 @@ public sealed class ClawBot
         if (items.Count == 0) return null;
         var origin = new Vector2(pod._Origin.X, pod._Origin.Y);
         float turn = Math.Abs(pod._rotateSpeed) * pod.updateRate;
+        bool canBomb = skill.UsesBombs && Config.getItemQuantityBomb() > 0;
         var options = new List<Target>();
         foreach (var item in items)
         {
+            if (item.GetComponent<Rod>() is not { } wanted) continue;
             var at = Predict(item, origin);
-            float angle = MathF.Atan2(at.X - origin.X, origin.Y - at.Y) * 180 / MathF.PI;
-            if (Math.Abs(angle) > pod._maxAngle) continue;
-            var first = FirstHit(items, origin, angle, out float distance);
-            if (first == null || first.GetComponent<Rod>() is not { } rod) continue;
-            float reel = pod._speed - (gm.isSuperStrong ? gm.superStrongSlowDownVal : rod.slowDown);
-            float seconds = distance / pod._speed + distance / Math.Max(0.5f, reel) + SwingWait(pod, angle, turn) + 0.2f;
-            options.Add(new Target(first, angle, seconds, Worth(rod, gm)));
+            float radius = Radius(item);
+            var toward = Vector2.Normalize(at - origin);
+            var side = new Vector2(-toward.Y, toward.X);
+            // The centre and both flanks: a flank can slip past something in front.
+            foreach (float offset in new[] { 0f, -0.6f * radius, 0.6f * radius })
+            {
+                var aim = at + side * offset;
+                float angle = MathF.Atan2(aim.X - origin.X, origin.Y - aim.Y) * 180 / MathF.PI;
+                if (Math.Abs(angle) > pod._maxAngle) continue;
+                var first = FirstHit(items, origin, angle, out float distance);
+                if (first?.GetComponent<Rod>() is not { } rod) continue;
+                float wait = SwingWait(pod, angle, turn);
+                float seconds = distance / pod._speed + distance / Math.Max(0.5f, ReelSpeed(pod, gm, rod)) + wait + 0.2f;
+                options.Add(new Target(first, first, angle, seconds, Worth(rod, gm)));
+                if (first != item && canBomb && Worth(rod, gm) < 0.35f * Worth(wanted, gm))
+                {
+                    // Shoot the blocker, bomb it on the way back, then take what it guarded.
+                    float d2 = Vector2.Distance(origin, at);
+                    float clear = distance / pod._speed * 1.8f + 0.6f + wait;
+                    float take = d2 / pod._speed + d2 / Math.Max(0.5f, ReelSpeed(pod, gm, wanted)) + 1.0f;
+                    options.Add(new Target(first, item, angle, clear + take, Worth(wanted, gm) * 0.9f));
+                }
+            }
         }
         if (options.Count == 0) return null;
         var ranked = options.OrderByDescending(o => o.Value / o.Seconds).ToList();
@@ -115,18 +163,31 @@ public sealed class ClawBot
         return ranked[pick];
     }
 
-    /// <summary>Where a moving item will be when a shot could reach it.</summary>
+    private static float ReelSpeed(Pod pod, GameManager gm, Rod rod) =>
+        pod._speed - (gm.isSuperStrong ? gm.superStrongSlowDownVal : rod.slowDown);
+
+    private static float Radius(GameObject item) =>
+        item.GetComponent<CircleCollider>()?.WorldRadius ?? Half(item.GetComponent<BoxCollider>());
+
+    /// <summary>Where a walking mouse will be when a shot could reach it, turning at the ends of its beat.</summary>
     private static Vector2 Predict(GameObject item, Vector2 origin)
     {
         var p = new Vector2(item.Position.X, item.Position.Y);
-        if (item.GetComponent<Rigidbody>() is { } body && body.Velocity != Vector2.Zero && item.GetComponent<Mouse>() is { } mouse)
+        if (item.GetComponent<Rigidbody>() is not { } body || body.Velocity == Vector2.Zero || item.GetComponent<Mouse>() is not { } mouse)
+            return p;
+        float lo = mouse.firstX - mouse.radius, width = 2 * mouse.radius;
+        if (width <= 0) return p;
+        // Unfold the back-and-forth walk onto a line, move along it, and fold it back; twice, since the flight
+        // time depends on where the mouse will be.
+        float start = body.Velocity.X >= 0 ? p.X - lo : 2 * width - (p.X - lo);
+        var at = p;
+        for (int i = 0; i < 3; i++)
         {
-            float t = Vector2.Distance(p, origin) / 10f;
-            float x = p.X + body.Velocity.X * t;
-            x = Math.Clamp(x, mouse.firstX - mouse.radius, mouse.firstX + mouse.radius);
-            p = p with { X = x };
+            float t = (Vector2.Distance(at, origin) - 0.75f) / 10f + 1f / 30;
+            float u = (start + Math.Abs(body.Velocity.X) * Math.Max(0, t)) % (2 * width);
+            at = p with { X = lo + (u <= width ? u : 2 * width - u) };
         }
-        return p;
+        return at;
     }
 
     /// <summary>Seconds until the swing next points at the angle, from where it is and which way it turns.</summary>
@@ -149,7 +210,7 @@ public sealed class ClawBot
         distance = float.MaxValue;
         foreach (var item in items)
         {
-            float radius = (item.GetComponent<CircleCollider>()?.WorldRadius ?? Half(item.GetComponent<BoxCollider>())) + ClawReach;
+            float radius = Radius(item) + ClawReach;
             var c = new Vector2(item.Position.X, item.Position.Y) - tip;
             float along = Vector2.Dot(c, dir);
             if (along < 0) continue;
