@@ -12,6 +12,8 @@ public static class ClipAnalysis
     public const double ActiveRangeDb = 30;
     /// <summary>The share of sample-to-sample steps that are at most the "typical" step.</summary>
     public const double TypicalStepQuantile = 0.99;
+    /// <summary>How far each side of a loop point the steps are compared with the step across it.</summary>
+    public const double SeamNeighbourhoodSeconds = 0.01;
 
     public static ClipMeasurement Measure(AudioClip clip)
     {
@@ -26,6 +28,7 @@ public static class ClipAnalysis
             s.Length > 0 ? s[0] : 0f,
             s.Length > 0 ? s[^1] : 0f,
             SeamStep(s, ch),
+            SeamNeighbourStep(s, ch, clip.SampleRate),
             StepQuantile(s, ch, TypicalStepQuantile),
             SpectralCentroid(s, ch, clip.SampleRate));
     }
@@ -91,6 +94,26 @@ public static class ClipAnalysis
         if (samples.Length < channels * 2) return 0;
         double worst = 0;
         for (int c = 0; c < channels; c++) worst = Math.Max(worst, Math.Abs(samples[c] - samples[samples.Length - channels + c]));
+        return worst;
+    }
+
+    /// <summary>
+    /// The largest step of any channel within <see cref="SeamNeighbourhoodSeconds"/> before the end and after the
+    /// start, the seam itself left out: what the step across the seam is heard against. A click is a step that
+    /// stands out from its surroundings.
+    /// </summary>
+    public static double SeamNeighbourStep(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    {
+        int frames = samples.Length / channels;
+        int reach = Math.Min(frames / 2, Math.Max(2, (int)(SeamNeighbourhoodSeconds * sampleRate)));
+        double worst = 0;
+        for (int c = 0; c < channels; c++)
+            for (int f = 1; f < reach; f++)
+            {
+                worst = Math.Max(worst, Math.Abs(samples[f * channels + c] - samples[(f - 1) * channels + c]));
+                int g = frames - f;
+                worst = Math.Max(worst, Math.Abs(samples[g * channels + c] - samples[(g - 1) * channels + c]));
+            }
         return worst;
     }
 

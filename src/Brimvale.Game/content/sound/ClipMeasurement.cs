@@ -10,5 +10,6 @@ public sealed record ClipMeasurement(
     float FirstSample,
     float LastSample,
     double SeamStep,
+    double SeamNeighbourStep,
     double TypicalStep,
     double CentroidHz);

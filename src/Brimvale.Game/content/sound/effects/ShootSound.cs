@@ -12,7 +12,8 @@ internal static class ShootSound
         const int rate = EffectClip.SampleRate;
         var random = SynthRandom.FromName("shoot");
         var buffer = Signal.Seconds(0.3, rate);
-        var air = new Biquad(FilterType.BandPass, 600f, 1.2f, rate);
+        var air = new Biquad(FilterType.BandPass, 600f, 2.2f, rate);
+        var airTop = new OnePole(5000f, rate);
         var airUp = new Glide(500, 3200, 0.09);
         var airDown = new Glide(3200, 900, 0.2);
         var airEnvelope = new Envelope(0.04f, 0.25f, 0f, 0.01f);
@@ -23,12 +24,12 @@ internal static class ShootSound
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = (float)i / rate;
-            if (i % 32 == 0) air.Set((float)(t < 0.09f ? airUp.At(t) : airDown.At(t - 0.09f)), 1.2f);
-            float whoosh = air.Process(random.Bipolar()) * airEnvelope.At(t, 1f);
+            if (i % 32 == 0) air.Set((float)(t < 0.09f ? airUp.At(t) : airDown.At(t - 0.09f)), 2.2f);
+            float whoosh = airTop.LowPass(air.Process(random.Bipolar())) * airEnvelope.At(t, 1f);
             // The spring's wobble: a fast shiver in pitch that dies out with the twang.
             double wobble = 1 + 0.08 * Math.Sin(Math.Tau * 31 * t) * Math.Exp(-t * 9);
             float twang = springTone.LowPass(springOsc.Next(spring.At(t) * wobble)) * springEnvelope.At(t, 1f);
-            buffer[i] = whoosh * 1.1f + twang * 0.45f;
+            buffer[i] = whoosh * 1.3f + twang * 0.6f;
         }
         var clank = new MalletInstrument
         {

@@ -7,7 +7,7 @@ internal static class Instruments
 {
     public static PluckInstrument Banjo() => new()
     {
-        String = new PluckedString { Sustain = 0.9f, Brightness = 0.85f, PickPosition = 0.12f, Mute = 0.05f },
+        String = new PluckedString { Sustain = 1.3f, Brightness = 0.85f, PickPosition = 0.12f, Mute = 0.05f },
         BodyHz = 1100f,
         BodyMix = 0.5f,
         HeadKnock = 0.12f,

@@ -54,7 +54,8 @@ internal sealed class SynthVoice : IInstrument
             float t = (float)i / sampleRate;
             if (i % FilterUpdate == 0) filter.Set(Cutoff * track + CutoffSweep * FilterShape.At(t, gate), Resonance);
             float depth = VibratoCents * Math.Clamp((t - VibratoDelay) / 0.3f, 0f, 1f);
-            double f = hz * scoop.At(t) * (1 + depth * 0.000578 * MathF.Sin(MathF.Tau * VibratoHz * t + vibratoPhase));
+            double f = hz * (t < ScoopSeconds && ScoopCents > 0 ? scoop.At(t) : 1);
+            if (depth > 0) f *= 1 + depth * 0.000578 * MathF.Sin(MathF.Tau * VibratoHz * t + vibratoPhase); // 0.000578 = ln 2 / 1200: cents to ratio
             float s = 0f;
             for (int v = 0; v < Voices; v++) s += oscillators[v].Next(f * detune[v]);
             s *= gain;

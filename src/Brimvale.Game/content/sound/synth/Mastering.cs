@@ -27,7 +27,15 @@ internal static class Mastering
     /// <summary>Finishes a loop (interleaved, any channels) to an RMS level of <paramref name="targetDb"/>.</summary>
     public static void FinishLoop(float[] samples, int channels, int sampleRate, float targetDb)
     {
-        // Subtracting the mean keeps the loop seamless, where a filter would need to settle.
+        RemoveMean(samples, channels);
+        Gain(samples, Signal.Db(targetDb - (float)ClipAnalysis.ToDb(ClipAnalysis.Rms(samples))));
+        Limit(samples, channels, sampleRate, ring: true);
+        RemoveMean(samples, channels); // the limiter's gain changes leave a trace of offset
+    }
+
+    /// <summary>Subtracting the mean keeps a loop seamless, where a filter would need to settle.</summary>
+    private static void RemoveMean(float[] samples, int channels)
+    {
         for (int c = 0; c < channels; c++)
         {
             double sum = 0;
@@ -35,8 +43,6 @@ internal static class Mastering
             float mean = (float)(sum / (samples.Length / channels));
             for (int i = c; i < samples.Length; i += channels) samples[i] -= mean;
         }
-        Gain(samples, Signal.Db(targetDb - (float)ClipAnalysis.ToDb(ClipAnalysis.Rms(samples))));
-        Limit(samples, channels, sampleRate, ring: true);
     }
 
     private static void Gain(float[] samples, float gain)
