@@ -59,9 +59,8 @@ public sealed class SoundCache
         int rate = header[2], channels = header[3], loop = header[4], count = header[5];
         if (rate <= 0 || channels is < 1 or > 2 || loop is < 0 or > 1 || count < 0 || count % channels != 0) return Reject(name, "bad header");
         if ((long)HeaderBytes + (long)count * sizeof(float) != bytes.Length) return Reject(name, "wrong length");
-        var data = bytes.AsSpan(HeaderBytes);
-        if (MemoryMarshal.Read<ulong>(bytes.AsSpan(24, 8)) != Checksum(data)) return Reject(name, "checksum mismatch");
-        var samples = MemoryMarshal.Cast<byte, float>(data).ToArray();
+        if (MemoryMarshal.Read<ulong>(bytes.AsSpan(24, 8)) != Checksum(bytes)) return Reject(name, "checksum mismatch");
+        var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(HeaderBytes)).ToArray();
         return new AudioClip(name, samples, rate, channels, loop == 1);
     }
 
@@ -78,7 +77,7 @@ public sealed class SoundCache
         header[4] = clip.Loop ? 1 : 0;
         header[5] = clip.Samples.Length;
         data.CopyTo(bytes.AsSpan(HeaderBytes));
-        ulong sum = Checksum(data);
+        ulong sum = Checksum(bytes);
         MemoryMarshal.Write(bytes.AsSpan(24, 8), in sum);
         string path = PathOf(clip.Name);
         string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
@@ -102,10 +101,15 @@ public sealed class SoundCache
         return null;
     }
 
-    /// <summary>A 64-bit FNV-1a style hash over 8-byte words: fast, and any changed or moved sample changes it.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> data)
+    /// <summary>
+    /// A 64-bit FNV-1a style hash over 8-byte words of the header fields and the samples (all but the checksum
+    /// itself): fast, and any changed or moved byte changes it.
+    /// </summary>
+    private static ulong Checksum(ReadOnlySpan<byte> file)
     {
         ulong hash = 14695981039346656037UL;
+        foreach (ulong w in MemoryMarshal.Cast<byte, ulong>(file[..24])) hash = (hash ^ w) * 1099511628211UL;
+        var data = file[HeaderBytes..];
         var words = MemoryMarshal.Cast<byte, ulong>(data);
         foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
         for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;

@@ -8,6 +8,8 @@ internal static class Mastering
 {
     /// <summary>Peaks stay a little under -1 dBFS so that rounding to 16 bits cannot cross it.</summary>
     public const float CeilingDb = -1.2f;
+    /// <summary>The limiter aims a little lower, leaving room for the offset removal that follows it.</summary>
+    private const float LimiterDb = CeilingDb - 0.15f;
     private const float AttackSeconds = 0.003f;
     private const float ReleaseSeconds = 0.08f;
 
@@ -89,7 +91,7 @@ internal static class Mastering
     /// </summary>
     private static void Limit(float[] samples, int channels, int sampleRate, bool ring)
     {
-        float ceiling = Signal.Db(CeilingDb);
+        float ceiling = Signal.Db(LimiterDb);
         int frames = samples.Length / channels;
         if (frames == 0) return;
         var gain = new float[frames];
