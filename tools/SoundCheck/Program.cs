@@ -24,11 +24,17 @@ foreach (var name in SoundBank.Names)
 }
 double firstTotal = total.Elapsed.TotalMilliseconds;
 
+var secondPass = new Dictionary<string, double>();
 total.Restart();
-foreach (var name in SoundBank.Names) SoundBank.Make(name);
+foreach (var name in SoundBank.Names)
+{
+    var sw = Stopwatch.StartNew();
+    SoundBank.Make(name);
+    secondPass[name] = sw.Elapsed.TotalMilliseconds;
+}
 double secondTotal = total.Elapsed.TotalMilliseconds;
 
-Console.WriteLine($"{"clip",-16} {"rate",6} {"ch",2} {"loop",4} {"sec",6} {"peak",6} {"rms",6} {"active",6} {"dc",8} {"first",8} {"last",8} {"seam",7} {"nearby",7} {"p99step",7} {"centroid",8} {"ms",7}");
+Console.WriteLine($"{"clip",-16} {"rate",6} {"ch",2} {"loop",4} {"sec",6} {"peak",6} {"rms",6} {"active",6} {"dc",8} {"first",8} {"last",8} {"seam",7} {"nearby",7} {"p99step",7} {"centroid",8} {"ms1",7} {"ms2",7}");
 long bytes = 0;
 foreach (var clip in clips)
 {
@@ -36,7 +42,7 @@ foreach (var clip in clips)
     bytes += clip.Samples.Length * 4L;
     WaveFile.Write(Path.Combine(outDir, clip.Name + ".wav"), clip);
     Console.WriteLine($"{clip.Name,-16} {clip.SampleRate,6} {clip.Channels,2} {(clip.Loop ? "yes" : "no"),4} {m.Seconds,6:F3} {m.PeakDb,6:F1} {m.RmsDb,6:F1} {m.ActiveRmsDb,6:F1} " +
-        $"{m.DcOffset,8:E1} {m.FirstSample,8:F5} {m.LastSample,8:F5} {m.SeamStep,7:F4} {m.SeamNeighbourStep,7:F4} {m.TypicalStep,7:F4} {m.CentroidHz,8:F0} {firstPass[clip.Name],7:F1}");
+        $"{m.DcOffset,8:E1} {m.FirstSample,8:F5} {m.LastSample,8:F5} {(clip.Loop ? m.SeamStep.ToString("F4") : "-"),7} {(clip.Loop ? m.SeamNeighbourStep.ToString("F4") : "-"),7} {m.TypicalStep,7:F4} {m.CentroidHz,8:F0} {firstPass[clip.Name],7:F1} {secondPass[clip.Name],7:F1}");
 }
 Console.WriteLine($"memory of all clips: {bytes / 1048576.0:F2} MB ({bytes} bytes)");
 Console.WriteLine($"synthesis of all clips: first pass {firstTotal:F0} ms, second pass {secondTotal:F0} ms");

@@ -20,12 +20,11 @@ internal static class BombSound
         var rumble = new Biquad(FilterType.LowPass, 110f, 0.9f, rate);
         var rumbleEnvelope = new Envelope(0.06f, 1.12f, 0f, 0.01f);
         var crackle = new Biquad(FilterType.BandPass, 2200f, 1.5f, rate);
-        double phase = 0;
+        var sine = new Oscillator(Waveform.Sine, rate);
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = (float)i / rate;
-            phase += boomPitch.At(t) / rate;
-            float boom = MathF.Sin((float)(phase * Math.Tau)) * boomEnvelope.At(t, 2f);
+            float boom = sine.Next(boomPitch.At(t)) * boomEnvelope.At(t, 2f);
             if (i % 32 == 0) blast.Set((float)blastCutoff.At(t), 0.8f);
             float roar = blast.Process(noise.White()) * blastEnvelope.At(t, 2f);
             float low = rumble.Process(noise.Brown()) * rumbleEnvelope.At(t, 2f) * 6f;

@@ -24,12 +24,7 @@ internal static class CatchGoldSound
     }
 
     /// <summary>The hard edge of metal meeting metal: a few milliseconds of bright noise.</summary>
-    private static void AddTick(float[] buffer, double seconds, SynthRandom random)
-    {
-        var high = new Biquad(FilterType.HighPass, 5000f, 0.7f, EffectClip.SampleRate);
-        var envelope = Envelope.Percussive(0.002f, 0.005f);
-        int start = (int)(seconds * EffectClip.SampleRate);
-        for (int i = 0; i < 0.008 * EffectClip.SampleRate && start + i < buffer.Length; i++)
-            buffer[start + i] += high.Process(random.Bipolar()) * envelope.At((float)i / EffectClip.SampleRate, 1f) * 0.3f;
-    }
+    private static void AddTick(float[] buffer, double seconds, SynthRandom random) =>
+        NoiseBurst.Add(buffer, (int)(seconds * EffectClip.SampleRate), new Biquad(FilterType.HighPass, 5000f, 0.7f, EffectClip.SampleRate),
+            Envelope.Percussive(0.002f, 0.005f), 0.3f, EffectClip.SampleRate, random);
 }

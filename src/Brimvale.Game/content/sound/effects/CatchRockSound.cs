@@ -17,12 +17,11 @@ internal static class CatchRockSound
         var clunkEnvelope = Envelope.Percussive(0.002f, 0.012f);
         var dust = new Biquad(FilterType.LowPass, 600f, 0.7f, rate);
         var dustEnvelope = Envelope.Percussive(0.003f, 0.09f);
-        double phase = 0;
+        var sine = new Oscillator(Waveform.Sine, rate);
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = (float)i / rate;
-            phase += thudPitch.At(t) / rate;
-            float thud = MathF.Sin((float)(phase * Math.Tau)) * thudEnvelope.At(t, 1f);
+            float thud = sine.Next(thudPitch.At(t)) * thudEnvelope.At(t, 1f);
             float knock = clunk.Process(random.Bipolar() * clunkEnvelope.At(t, 1f)) * 5f;
             if (i % 32 == 0) dust.Set(600f - 450f * MathF.Min(1f, t / 0.09f), 0.7f);
             float grit = dust.Process(random.Bipolar()) * dustEnvelope.At(t, 1f);

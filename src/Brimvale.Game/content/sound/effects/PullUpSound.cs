@@ -52,9 +52,7 @@ internal static class PullUpSound
     {
         const int rate = EffectClip.SampleRate;
         var click = Signal.Seconds(0.04, rate);
-        var tick = new Biquad(FilterType.BandPass, 4200f, 1f, rate);
-        var tickEnvelope = Envelope.Percussive(0.002f, 0.006f);
-        for (int i = 0; i < click.Length; i++) click[i] = tick.Process(random.Bipolar()) * tickEnvelope.At((float)i / rate, 1f) * 1.4f;
+        NoiseBurst.Add(click, 0, new Biquad(FilterType.BandPass, 4200f, 1f, rate), Envelope.Percussive(0.002f, 0.006f), 1.4f, rate, random);
         var ring = new MalletInstrument { Partials = new[] { (1f, 1f, 0.018f), (2.71f, 0.4f, 0.01f) }, Release = 0.004f };
         var knock = new MalletInstrument { Partials = new[] { (1f, 1f, 0.03f) }, Release = 0.005f };
         Signal.MixInto(click, ring.Render(ringHz, 0.03f, rate, random), 0, 0.5f);

@@ -12,9 +12,7 @@ internal static class TimeTickSound
         const int rate = EffectClip.SampleRate;
         var random = SynthRandom.FromName("time_tick");
         var buffer = Signal.Seconds(0.12, rate);
-        var click = new Biquad(FilterType.BandPass, 3600f, 1.3f, rate);
-        var clickEnvelope = Envelope.Percussive(0.002f, 0.006f);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = click.Process(random.Bipolar()) * clickEnvelope.At((float)i / rate, 1f) * 1.2f;
+        NoiseBurst.Add(buffer, 0, new Biquad(FilterType.BandPass, 3600f, 1.3f, rate), Envelope.Percussive(0.002f, 0.006f), 1.2f, rate, random);
         var escapement = new MalletInstrument { Partials = new[] { (1f, 1f, 0.03f), (2.4f, 0.3f, 0.015f) }, Release = 0.005f };
         var body = new MalletInstrument { Partials = new[] { (1f, 1f, 0.05f) }, Release = 0.01f };
         EffectClip.Strike(buffer, 0.0, escapement, 2100, 0.05f, 0.5f, random);

@@ -15,12 +15,11 @@ internal static class TouchSound
         var envelope = Envelope.Percussive(0.003f, 0.085f);
         var click = new Biquad(FilterType.BandPass, 2500f, 1f, rate);
         var clickEnvelope = Envelope.Percussive(0.002f, 0.004f);
-        double phase = 0;
+        var sine = new Oscillator(Waveform.Sine, rate);
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = (float)i / rate;
-            phase += pitch.At(t) / rate;
-            float pop = MathF.Sin((float)(phase * Math.Tau)) * envelope.At(t, 1f);
+            float pop = sine.Next(pitch.At(t)) * envelope.At(t, 1f);
             buffer[i] = pop + click.Process(random.Bipolar()) * clickEnvelope.At(t, 1f) * 0.25f;
         }
         return EffectClip.Finish("touch", buffer, -18f);

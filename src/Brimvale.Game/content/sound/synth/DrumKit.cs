@@ -23,13 +23,11 @@ internal static class DrumKit
         var body = Envelope.Percussive(0.003f, 0.32f);
         var click = new Biquad(FilterType.BandPass, 3000f, 0.8f, rate);
         var clickEnvelope = Envelope.Percussive(0.002f, 0.012f);
-        double phase = 0;
+        var sine = new Oscillator(Waveform.Sine, rate);
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = (float)i / rate;
-            phase += pitch.At(t) / rate;
-            float tone = MathF.Sin((float)(phase * Math.Tau));
-            buffer[i] = tone * body.At(t, 1f) + click.Process(random.Bipolar()) * clickEnvelope.At(t, 1f) * 0.5f;
+            buffer[i] = sine.Next(pitch.At(t)) * body.At(t, 1f) + click.Process(random.Bipolar()) * clickEnvelope.At(t, 1f) * 0.5f;
         }
         return buffer;
     }
@@ -43,12 +41,11 @@ internal static class DrumKit
         var wireEnvelope = Envelope.Percussive(0.002f, decay);
         var headEnvelope = Envelope.Percussive(0.002f, 0.08f);
         var pitch = new Glide(240, 180, 0.03);
-        double phase = 0;
+        var sine = new Oscillator(Waveform.Sine, rate);
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = (float)i / rate;
-            phase += pitch.At(t) / rate;
-            float head = MathF.Sin((float)(phase * Math.Tau)) * headEnvelope.At(t, 1f) * 0.6f;
+            float head = sine.Next(pitch.At(t)) * headEnvelope.At(t, 1f) * 0.6f;
             float noise = low.LowPass(wires.Process(random.Bipolar()) * 1.6f) * wireEnvelope.At(t, 1f);
             buffer[i] = (head + noise) * level;
         }
@@ -59,13 +56,7 @@ internal static class DrumKit
     private static float[] Brush(int rate, SynthRandom random)
     {
         var buffer = Signal.Seconds(0.22, rate);
-        var band = new Biquad(FilterType.BandPass, 3200f, 0.6f, rate);
-        var envelope = new Envelope(0.018f, 0.19f, 0f, 0.01f);
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            float t = (float)i / rate;
-            buffer[i] = band.Process(random.Bipolar()) * envelope.At(t, 1f) * 1.3f;
-        }
+        NoiseBurst.Add(buffer, 0, new Biquad(FilterType.BandPass, 3200f, 0.6f, rate), new Envelope(0.018f, 0.19f, 0f, 0.01f), 1.3f, rate, random);
         return buffer;
     }
 
@@ -105,13 +96,7 @@ internal static class DrumKit
     private static float[] Shaker(int rate, SynthRandom random)
     {
         var buffer = Signal.Seconds(0.1, rate);
-        var band = new Biquad(FilterType.BandPass, MathF.Min(6000f, rate * 0.35f), 1.2f, rate);
-        var envelope = new Envelope(0.025f, 0.07f, 0f, 0.005f);
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            float t = (float)i / rate;
-            buffer[i] = band.Process(random.Bipolar()) * envelope.At(t, 1f) * 1.2f;
-        }
+        NoiseBurst.Add(buffer, 0, new Biquad(FilterType.BandPass, MathF.Min(6000f, rate * 0.35f), 1.2f, rate), new Envelope(0.025f, 0.07f, 0f, 0.005f), 1.2f, rate, random);
         return buffer;
     }
 
