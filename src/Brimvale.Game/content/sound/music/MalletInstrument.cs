@@ -10,6 +10,8 @@ internal sealed class MalletInstrument : IInstrument
 {
     /// <summary>Partials as (ratio to the note, level, decay in seconds).</summary>
     public required (float Ratio, float Level, float Decay)[] Partials { get; init; }
+    public const double HighestPartialHz = 14000;
+
     public float Release { get; init; } = 0.08f;
     /// <summary>Slow amplitude wobble (Hz) of a vibraphone-like bar; 0 for none.</summary>
     public float TremoloHz { get; init; }
@@ -22,7 +24,7 @@ internal sealed class MalletInstrument : IInstrument
         foreach (var (ratio, level, decay) in Partials)
         {
             double f = hz * ratio;
-            if (f >= sampleRate * 0.45) continue;
+            if (f >= Math.Min(sampleRate * 0.45, HighestPartialHz)) continue; // above this a partial is a thin whine, not sparkle
             // A rotating phasor: one complex multiply a sample instead of a sine call.
             double angle = Math.Tau * f / sampleRate;
             float cr = (float)Math.Cos(angle), ci = (float)Math.Sin(angle);
