@@ -10,6 +10,8 @@ namespace Brimvale.Game.Content.Sound.Music;
 internal sealed class Jingle
 {
     public const int SampleRate = 44100;
+    /// <summary>Silence before the first beat, so a note played a shade early is not cut off.</summary>
+    private const double LeadInSeconds = 0.01;
     private readonly List<Part> parts = new();
 
     public Jingle(string name, double tempo, double seconds)
@@ -38,7 +40,7 @@ internal sealed class Jingle
         var mix = Signal.Seconds(Seconds, SampleRate);
         var send = new float[mix.Length];
         for (int p = 0; p < parts.Count; p++)
-            foreach (var hit in PartRenderer.Hits(parts[p], $"{Name}/{p}/{parts[p].Name}", Tempo, SampleRate, beat => beat * 60.0 / Tempo))
+            foreach (var hit in PartRenderer.Hits(parts[p], $"{Name}/{p}/{parts[p].Name}", Tempo, SampleRate, beat => LeadInSeconds + beat * 60.0 / Tempo))
             {
                 Signal.MixInto(mix, hit.Sound, hit.Offset, hit.Level);
                 if (parts[p].Reverb > 0) Signal.MixInto(send, hit.Sound, hit.Offset, hit.Level * parts[p].Reverb);

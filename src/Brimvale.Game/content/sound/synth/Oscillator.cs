@@ -49,9 +49,9 @@ internal sealed class Oscillator
 
     private float Triangle(float t, float dt)
     {
-        // The integral of a unit square rises by 4 * dt a sample, from -1 to 1 in half a period; the small leak
-        // pulls back the drift that frequency changes leave.
-        integrator = integrator * 0.999f + Square(t, dt) * 4f * dt;
+        // The integral of a unit square rises by 4 * dt a sample, from -1 to 1 in half a period. The leak, slow
+        // against the period (about twenty of them), pulls back the drift that frequency changes leave.
+        integrator = integrator * (1f - 0.05f * dt) + Square(t, dt) * 4f * dt;
         return integrator;
     }
 

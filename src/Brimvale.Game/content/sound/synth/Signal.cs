@@ -23,12 +23,19 @@ internal static class Signal
     {
         int frames = loop.Length / 2;
         int position = ((offset % frames) + frames) % frames;
-        for (int i = 0; i < source.Length; i++)
+        // In runs up to the end of the ring, so the inner loop has no wrap test.
+        while (!source.IsEmpty)
         {
-            float s = source[i];
-            loop[position * 2] += s * left;
-            loop[position * 2 + 1] += s * right;
-            if (++position == frames) position = 0;
+            int run = Math.Min(source.Length, frames - position);
+            var target = loop.AsSpan(position * 2, run * 2);
+            for (int i = 0; i < run; i++)
+            {
+                float s = source[i];
+                target[i * 2] += s * left;
+                target[i * 2 + 1] += s * right;
+            }
+            source = source[run..];
+            position = 0;
         }
     }
 
@@ -36,10 +43,13 @@ internal static class Signal
     public static void MixIntoLoop(float[] loop, ReadOnlySpan<float> source, int offset, float gain)
     {
         int position = ((offset % loop.Length) + loop.Length) % loop.Length;
-        for (int i = 0; i < source.Length; i++)
+        while (!source.IsEmpty)
         {
-            loop[position] += source[i] * gain;
-            if (++position == loop.Length) position = 0;
+            int run = Math.Min(source.Length, loop.Length - position);
+            var target = loop.AsSpan(position, run);
+            for (int i = 0; i < run; i++) target[i] += source[i] * gain;
+            source = source[run..];
+            position = 0;
         }
     }
 
