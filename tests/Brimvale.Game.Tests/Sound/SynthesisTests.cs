@@ -158,6 +158,19 @@ public class SynthesisTests
         Assert.NotEqual(tail.Select(p => p.Left), tail.Select(p => p.Right));
     }
 
+    [Fact]
+    public void An_echo_repeats_a_click_after_its_delay_each_time_quieter()
+    {
+        var echo = new FeedbackDelay(0.1f, 0.5f, Rate, toneHz: 20000f);
+        var output = Enumerable.Range(0, Rate / 2).Select(i => echo.Process(i == 0 ? 1f : 0f)).ToArray();
+        int delay = Rate / 10;
+        Assert.True(output.Take(delay).All(x => x == 0f), "the echo came early");
+        double Repeat(int k) => output.Skip(k * delay - 5).Take(delay / 2).Max(x => Math.Abs(x));
+        Assert.InRange(Repeat(1), 0.99, 1.0);
+        Assert.InRange(Repeat(2) / Repeat(1), 0.3, 0.5); // the feedback less what the tone filter smooths away
+        Assert.InRange(Repeat(3) / Repeat(2), 0.3, 0.5);
+    }
+
     [Theory]
     [InlineData(0.1f, -16f)]
     [InlineData(3f, -14f)] // far too loud: the limiter must hold the peaks

@@ -11,6 +11,7 @@ internal static class ShootSound
     {
         const int rate = EffectClip.SampleRate;
         var random = SynthRandom.FromName("shoot");
+        var noise = new Noise(random); // pink: a rush of air is fuller than white hiss
         var buffer = Signal.Seconds(0.3, rate);
         var air = new Biquad(FilterType.BandPass, 600f, 2.2f, rate);
         var airTop = new OnePole(5000f, rate);
@@ -25,7 +26,7 @@ internal static class ShootSound
         {
             float t = (float)i / rate;
             if (i % 32 == 0) air.Set((float)(t < 0.09f ? airUp.At(t) : airDown.At(t - 0.09f)), 2.2f);
-            float whoosh = airTop.LowPass(air.Process(random.Bipolar())) * airEnvelope.At(t, 1f);
+            float whoosh = airTop.LowPass(air.Process(noise.Pink() * 2f)) * airEnvelope.At(t, 1f);
             // The spring's wobble: a fast shiver in pitch that dies out with the twang.
             double wobble = 1 + 0.08 * Math.Sin(Math.Tau * 31 * t) * Math.Exp(-t * 9);
             float twang = springTone.LowPass(springOsc.Next(spring.At(t) * wobble)) * springEnvelope.At(t, 1f);

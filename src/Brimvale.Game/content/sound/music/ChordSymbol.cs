@@ -58,7 +58,4 @@ internal sealed class ChordSymbol
         Array.Sort(notes);
         return notes;
     }
-
-    /// <summary>Whether a pitch (any octave) belongs to the chord.</summary>
-    public bool Contains(int midi) => Intervals.Any(i => (Root + i - midi) % 12 == 0);
 }

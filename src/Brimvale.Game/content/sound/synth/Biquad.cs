@@ -51,10 +51,4 @@ internal sealed class Biquad
         z2 = b2 * x - a2 * y;
         return y;
     }
-
-    /// <summary>Filters a whole buffer in place.</summary>
-    public void Process(Span<float> buffer)
-    {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = Process(buffer[i]);
-    }
 }
