@@ -1,0 +1,65 @@
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Resources;
+using Brimvale.Game.Content.Sound.Effects;
+using Brimvale.Game.Content.Sound.Music;
+
+namespace Brimvale.Game.Content.Sound;
+
+/// <summary>
+/// Every sound effect and music track of the game by name, each synthesised by its recipe. Effects are mono at
+/// 44.1 kHz; music loops in stereo at 22.05 kHz.
+/// </summary>
+public static class SoundBank
+{
+    /// <summary>
+    /// Raise whenever any recipe or the synthesis under it changes what it renders, so cached clips of the old
+    /// sound are made again.
+    /// </summary>
+    public const int SynthesisVersion = 1;
+
+    private static readonly (string Name, Func<AudioClip> Make)[] Recipes =
+    {
+        ("shoot", ShootSound.Render),
+        ("pull_up", PullUpSound.Render),
+        ("catch_gold", CatchGoldSound.Render),
+        ("catch_diamond", CatchDiamondSound.Render),
+        ("catch_rock", CatchRockSound.Render),
+        ("bomb", BombSound.Render),
+        ("time_tick", TimeTickSound.Render),
+        ("touch", TouchSound.Render),
+        ("score_add", ScoreAddSound.Render),
+        ("score_add_after", ScoreAddAfterSound.Render),
+        ("collect_diamond", CollectDiamondSound.Render),
+        ("intro_first", IntroFirstSound.Render),
+        ("intro_mid", IntroMidSound.Render),
+        ("level_music_0", LevelMusic0.Render),
+        ("level_music_1", LevelMusic1.Render),
+        ("level_music_2", LevelMusic2.Render),
+        ("menu_music", MenuMusic.Render),
+        ("battle_music", BattleMusic.Render),
+    };
+
+    public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
+
+    /// <summary>Synthesises the named clip afresh; the same name gives the same samples every time.</summary>
+    public static AudioClip Make(string name)
+    {
+        foreach (var (n, make) in Recipes)
+            if (n == name) return make();
+        throw new ArgumentException($"No sound is named '{name}'.", nameof(name));
+    }
+
+    /// <summary>
+    /// Registers every clip to be made when first loaded. With a cache directory, a clip rendered on an earlier
+    /// start is read from there instead of being synthesised again.
+    /// </summary>
+    public static void RegisterAll(ResourceRegistry registry, string? cacheDirectory = null)
+    {
+        var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
+        foreach (var name in Names)
+        {
+            string n = name;
+            registry.RegisterClip(n, cache == null ? () => Make(n) : () => cache.GetOrMake(n, () => Make(n)));
+        }
+    }
+}

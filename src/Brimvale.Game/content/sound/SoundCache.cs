@@ -1,0 +1,118 @@
+using System.Runtime.InteropServices;
+using Brimvale.Engine;
+using Brimvale.Engine.Audio;
+
+namespace Brimvale.Game.Content.Sound;
+
+/// <summary>
+/// Rendered clips kept on disk as raw floats, one file a clip, so later starts read them instead of synthesising.
+/// A file is trusted only when its header matches (magic, synthesis version, sizes) and its checksum holds;
+/// anything else (damaged, cut short, from an older version) is ignored and written anew. Files are written beside
+/// their place and renamed over it, so a crash mid-write never leaves a half file under the real name.
+/// </summary>
+public sealed class SoundCache
+{
+    private const uint Magic = 0x444E5342; // "BSND" read little-endian
+    private const int HeaderBytes = 32;
+    private const string Extension = ".f32";
+
+    private readonly string directory;
+    private readonly int version;
+
+    public SoundCache(string directory, int version)
+    {
+        this.directory = directory;
+        this.version = version;
+    }
+
+    public string PathOf(string name) => Path.Combine(directory, name + Extension);
+
+    /// <summary>The cached clip of that name, or a freshly made one that is then stored for next time.</summary>
+    public AudioClip GetOrMake(string name, Func<AudioClip> make)
+    {
+        var cached = TryLoad(name);
+        if (cached != null) return cached;
+        var clip = make();
+        Store(clip);
+        return clip;
+    }
+
+    /// <summary>The clip stored under <paramref name="name"/> for this version, or null when there is no sound file to trust.</summary>
+    public AudioClip? TryLoad(string name)
+    {
+        byte[] bytes;
+        try
+        {
+            string path = PathOf(name);
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound cache: cannot read '{name}': {e.Message}");
+            return null;
+        }
+        if (bytes.Length < HeaderBytes) return Reject(name, "too short");
+        var header = MemoryMarshal.Cast<byte, int>(bytes.AsSpan(0, HeaderBytes));
+        if ((uint)header[0] != Magic) return Reject(name, "not a sound file");
+        if (header[1] != version) return Reject(name, $"version {header[1]}, not {version}");
+        int rate = header[2], channels = header[3], loop = header[4], count = header[5];
+        if (rate <= 0 || channels is < 1 or > 2 || loop is < 0 or > 1 || count < 0 || count % channels != 0) return Reject(name, "bad header");
+        if ((long)HeaderBytes + (long)count * sizeof(float) != bytes.Length) return Reject(name, "wrong length");
+        if (MemoryMarshal.Read<ulong>(bytes.AsSpan(24, 8)) != Checksum(bytes)) return Reject(name, "checksum mismatch");
+        var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(HeaderBytes)).ToArray();
+        return new AudioClip(name, samples, rate, channels, loop == 1);
+    }
+
+    /// <summary>Writes the clip for later starts; a failure to write is logged and otherwise harmless.</summary>
+    public void Store(AudioClip clip)
+    {
+        var data = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+        var bytes = new byte[HeaderBytes + data.Length];
+        var header = MemoryMarshal.Cast<byte, int>(bytes.AsSpan(0, 24));
+        header[0] = unchecked((int)Magic);
+        header[1] = version;
+        header[2] = clip.SampleRate;
+        header[3] = clip.Channels;
+        header[4] = clip.Loop ? 1 : 0;
+        header[5] = clip.Samples.Length;
+        data.CopyTo(bytes.AsSpan(HeaderBytes));
+        ulong sum = Checksum(bytes);
+        MemoryMarshal.Write(bytes.AsSpan(24, 8), in sum);
+        string path = PathOf(clip.Name);
+        string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(directory);
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound cache: cannot write '{clip.Name}': {e.Message}");
+            try { File.Delete(temporary); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { Log.Debug(cleanup.Message); }
+        }
+    }
+
+    private static AudioClip? Reject(string name, string why)
+    {
+        Log.Info($"Sound cache: ignoring the file of '{name}' ({why}); it will be made again.");
+        return null;
+    }
+
+    /// <summary>
+    /// A 64-bit FNV-1a style hash over 8-byte words of the header fields and the samples (all but the checksum
+    /// itself): fast, and any changed or moved byte changes it.
+    /// </summary>
+    private static ulong Checksum(ReadOnlySpan<byte> file)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (ulong w in MemoryMarshal.Cast<byte, ulong>(file[..24])) hash = (hash ^ w) * 1099511628211UL;
+        var data = file[HeaderBytes..];
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
+        for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
+        return hash ^ (ulong)data.Length;
+    }
+}

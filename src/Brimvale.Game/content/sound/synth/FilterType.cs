@@ -1,0 +1,8 @@
+namespace Brimvale.Game.Content.Sound.Synth;
+
+public enum FilterType
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
