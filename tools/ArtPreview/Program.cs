@@ -19,10 +19,11 @@ foreach (var s in sprites)
 {
     var sw = System.Diagnostics.Stopwatch.StartNew();
     var bmp = ArtBook.Render(s);
+    var paint = sw.Elapsed.TotalMilliseconds;
     if (bmp == null) { Console.WriteLine($"MISSING painter: {s.Path}"); missing++; continue; }
     var file = Path.Combine(outDir, s.Path.Replace('/', '_') + ".png");
     using (var img = SKImage.FromBitmap(bmp)) using (var data = img.Encode(SKEncodedImageFormat.Png, 100)) File.WriteAllBytes(file, data.ToArray());
-    Console.WriteLine($"{s.Path,-34} {s.Width}x{s.Height} {sw.Elapsed.TotalMilliseconds:F1} ms");
+    Console.WriteLine($"{s.Path,-34} {s.Width}x{s.Height} {paint:F1} ms");
     rendered.Add((s.Path, bmp));
 }
 

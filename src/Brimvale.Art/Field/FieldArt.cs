@@ -1,3 +1,6 @@
+using Brimvale.Art.Field;
+using Brimvale.Game.Content;
+
 namespace Brimvale.Art;
 
 /// <summary>Painters of the field: backgrounds, items, the miner, the claw and the effects.</summary>
@@ -5,5 +8,30 @@ internal static partial class FieldArt
 {
     internal static void Register()
     {
+        Looks("item/gold_", 5, GoldPainter.Paint);
+        Looks("item/rock_", RockPainter.Count, RockPainter.Paint);
+        Looks("item/diamond_", GemPainter.Looks, GemPainter.PaintSmall);
+        Looks("item/diamond_big_", GemPainter.Looks, GemPainter.PaintBig);
+        Looks("item/bag_", BagPainter.Looks, BagPainter.Paint);
+
+        ArtBook.Register("item/barrel", BarrelPainter.Paint);
+        Looks("item/barrel_blast_", SpriteCatalog.ItemBlastFrames, BarrelPainter.PaintBlast);
+        ArtBook.Register("item/bomb_fly", BombPainter.Paint);
+        Looks("item/bomb_fly_blast_", SpriteCatalog.ItemBlastFrames,
+            (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.ItemBlastFrames, 61));
+        Looks("fx/explosion_big_", SpriteCatalog.BigExplosionFrames,
+            (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.BigExplosionFrames, 71));
+        Looks("fx/explosion_small_", SpriteCatalog.SmallExplosionFrames,
+            (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.SmallExplosionFrames, 81));
+    }
+
+    /// <summary>Registers <paramref name="count"/> numbered looks of one painter: prefix0, prefix1, ...</summary>
+    private static void Looks(string prefix, int count, Action<SkiaSharp.SKCanvas, Brimvale.Engine.Sprite, int> paint)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int look = i;
+            ArtBook.Register(prefix + i, (c, s) => paint(c, s, look));
+        }
     }
 }
