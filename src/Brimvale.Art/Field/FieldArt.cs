@@ -14,11 +14,29 @@ internal static partial class FieldArt
         Looks("item/diamond_big_", GemPainter.Looks, GemPainter.PaintBig);
         Looks("item/bag_", BagPainter.Looks, BagPainter.Paint);
 
+        for (int i = 0; i < MousePainter.Looks; i++)
+            for (int f = 0; f < 2; f++)
+            {
+                int look = i, frame = f;
+                string suffix = $"_{i}_{(char)('a' + f)}";
+                ArtBook.Register("item/mouse" + suffix, (c, s) => MousePainter.Paint(c, s, look, frame, diamond: false));
+                ArtBook.Register("item/mousediamond" + suffix, (c, s) => MousePainter.Paint(c, s, look, frame, diamond: true));
+            }
+
         ArtBook.Register("item/barrel", BarrelPainter.Paint);
         Looks("item/barrel_blast_", SpriteCatalog.ItemBlastFrames, BarrelPainter.PaintBlast);
         ArtBook.Register("item/bomb_fly", BombPainter.Paint);
         Looks("item/bomb_fly_blast_", SpriteCatalog.ItemBlastFrames,
             (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.ItemBlastFrames, 61));
+        ArtBook.Register("claw/open", (c, s) => ClawPainter.Paint(c, s, closed: false));
+        ArtBook.Register("claw/hold", (c, s) => ClawPainter.Paint(c, s, closed: true));
+        ArtBook.Register("claw/rope", RopePainter.Paint);
+
+        ArtBook.Register("fx/spark", EffectPainters.Spark);
+        ArtBook.Register("fx/shard", EffectPainters.Shard);
+        ArtBook.Register("fx/smoke", EffectPainters.Smoke);
+        ArtBook.Register("fx/glow", EffectPainters.Glow);
+        ArtBook.Register("fx/focus_ring", EffectPainters.FocusRing);
         Looks("fx/explosion_big_", SpriteCatalog.BigExplosionFrames,
             (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.BigExplosionFrames, 71));
         Looks("fx/explosion_small_", SpriteCatalog.SmallExplosionFrames,
