@@ -28,6 +28,9 @@ internal static partial class FieldArt
         ArtBook.Register("item/bomb_fly", BombPainter.Paint);
         Looks("item/bomb_fly_blast_", SpriteCatalog.ItemBlastFrames,
             (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.ItemBlastFrames, 61));
+        ArtBook.Register("char/miner_stand", (c, s) => MinerPainter.Paint(c, s, null));
+        Looks("char/miner_crank_", SpriteCatalog.MinerCrankFrames, (c, s, i) => MinerPainter.Paint(c, s, i));
+
         ArtBook.Register("claw/open", (c, s) => ClawPainter.Paint(c, s, closed: false));
         ArtBook.Register("claw/hold", (c, s) => ClawPainter.Paint(c, s, closed: true));
         ArtBook.Register("claw/rope", RopePainter.Paint);
