@@ -8,6 +8,7 @@ internal static partial class FieldArt
 {
     internal static void Register()
     {
+        Looks("bg/bg", BackgroundPainter.Count, BackgroundPainter.Paint);
         Looks("item/gold_", 5, GoldPainter.Paint);
         Looks("item/rock_", RockPainter.Count, RockPainter.Paint);
         Looks("item/diamond_", GemPainter.Looks, GemPainter.PaintSmall);
