@@ -41,6 +41,8 @@ internal static partial class FieldArt
         ArtBook.Register("fx/smoke", EffectPainters.Smoke);
         ArtBook.Register("fx/glow", EffectPainters.Glow);
         ArtBook.Register("fx/focus_ring", EffectPainters.FocusRing);
+        Looks("ui/seller_idle_", 2, (c, s, i) => SellerPainter.Paint(c, s, sad: false, i));
+        Looks("ui/seller_sad_", 2, (c, s, i) => SellerPainter.Paint(c, s, sad: true, i));
         Looks("fx/explosion_big_", SpriteCatalog.BigExplosionFrames,
             (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.BigExplosionFrames, 71));
         Looks("fx/explosion_small_", SpriteCatalog.SmallExplosionFrames,
