@@ -24,7 +24,7 @@ internal sealed record BackgroundTheme(
             Buried.Roots, 1000),
         new(Surface.Sky, new SKColor(116, 186, 236), new SKColor(250, 228, 196), new SKColor(228, 200, 156), new SKColor(212, 176, 124),
             Lip.Sand, new SKColor(230, 198, 140),
-            new SKColor[] { new(200, 166, 118), new(186, 146, 100), new(192, 158, 112), new(164, 124, 86), new(172, 134, 94), new(140, 102, 72), new(118, 84, 62) },
+            new SKColor[] { new(196, 167, 125), new(181, 147, 107), new(188, 159, 119), new(159, 125, 92), new(168, 135, 101), new(136, 103, 77), new(114, 85, 66) },
             Buried.Fossils, 2000),
         new(Surface.Sky, new SKColor(128, 170, 216), new SKColor(222, 232, 242), new SKColor(166, 176, 196), new SKColor(128, 138, 158),
             Lip.Stone, new SKColor(150, 148, 146),

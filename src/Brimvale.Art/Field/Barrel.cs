@@ -15,13 +15,13 @@ internal static class Barrel
     /// <summary>The keg's outline in the box (x, y, w, h); <paramref name="bulge"/> widens its belly.</summary>
     public static SKPath Outline(float x, float y, float w, float h, float bulge = 1)
     {
-        float end = w * 0.39f, belly = MathF.Min(w * 0.49f * bulge, w * 0.5f), top = y + h * 0.09f, bottom = y + h * 0.95f;
+        float end = w * 0.31f, belly = MathF.Min(w * 0.49f * bulge, w * 0.5f), top = y + h * 0.11f, bottom = y + h * 0.9f;
         float cx = x + w / 2;
         using var b = new SKPathBuilder();
         b.MoveTo(cx - end, top);
-        b.CubicTo(cx - belly * 1.07f, top + h * 0.18f, cx - belly * 1.07f, bottom - h * 0.18f, cx - end, bottom);
+        b.CubicTo(cx - belly * 1.12f, top + h * 0.16f, cx - belly * 1.12f, bottom - h * 0.16f, cx - end, bottom);
         b.QuadTo(cx, bottom + h * 0.1f, cx + end, bottom);
-        b.CubicTo(cx + belly * 1.07f, bottom - h * 0.18f, cx + belly * 1.07f, top + h * 0.18f, cx + end, top);
+        b.CubicTo(cx + belly * 1.12f, bottom - h * 0.16f, cx + belly * 1.12f, top + h * 0.16f, cx + end, top);
         b.QuadTo(cx, top - h * 0.09f, cx - end, top);
         b.Close();
         return b.Detach();
@@ -29,7 +29,7 @@ internal static class Barrel
 
     public static void Draw(SKCanvas canvas, float x, float y, float w, float h, float bulge = 1, float heat = 0)
     {
-        float line = Units.Line * 1.1f, cx = x + w / 2, end = w * 0.39f, top = y + h * 0.09f, bottom = y + h * 0.95f;
+        float line = Units.Line * 1.1f, cx = x + w / 2, end = w * 0.31f, top = y + h * 0.11f, bottom = y + h * 0.9f;
         using var keg = Outline(x, y, w, h, bulge);
         // Cylinder shading: bright a third of the way across, falling off to both sides.
         using (var body = Pen.Linear(new SKPoint(x, 0), new SKPoint(x + w, 0),
@@ -49,7 +49,7 @@ internal static class Barrel
                 canvas.DrawPath(p, stave);
             }
         Hoop(canvas, cx, y + h * 0.25f, w * 0.5f, h, line);
-        Hoop(canvas, cx, y + h * 0.84f, w * 0.5f, h, line);
+        Hoop(canvas, cx, y + h * 0.8f, w * 0.5f, h, line);
         if (heat > 0)
         {
             using var glow = Pen.Radial(new SKPoint(cx, y + h * 0.55f), w * 0.6f,

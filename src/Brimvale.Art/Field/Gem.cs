@@ -77,11 +77,14 @@ internal static class Gem
         return pts;
     }
 
-    /// <summary>Radius of a rounded square (superellipse) relative to its half-width, so cushions keep soft corners.</summary>
+    /// <summary>
+    /// Radius of a soft rounded square (superellipse), scaled so its corners reach just past the circle: cushions
+    /// keep their shape and still stay on the item's round collider.
+    /// </summary>
     private static float Squircle(float a)
     {
         float c = MathF.Abs(MathF.Cos(a)), s = MathF.Abs(MathF.Sin(a));
-        return 1f / MathF.Pow(MathF.Pow(c, 4) + MathF.Pow(s, 4), 0.25f);
+        return 0.93f / MathF.Pow(MathF.Pow(c, 3) + MathF.Pow(s, 3), 1 / 3f);
     }
 
     /// <summary>Facets between two rings: quads between rings of one count, fans where the outer ring doubles.</summary>

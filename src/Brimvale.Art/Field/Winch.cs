@@ -33,14 +33,19 @@ internal sealed class Winch
     public void DrawFrame(SKCanvas canvas, float line)
     {
         Body.Shadow(canvas, (Drum.X + Pinion.X) / 2, Ground, 0.45f, 0.05f, 0.4f);
-        var footL = new SKPoint(Drum.X - 0.3f, Ground);
-        var footR = new SKPoint(Pinion.X + 0.14f, Ground);
+        var footL = new SKPoint(Drum.X - 0.3f, Ground - 0.04f);
+        var footR = new SKPoint(Pinion.X + 0.14f, Ground - 0.04f);
         Plank(canvas, footL, Drum, 0.075f, line);
         Plank(canvas, footR, Pinion, 0.075f, line);
         Plank(canvas, new SKPoint(Drum.X - 0.1f, Ground - 0.12f), new SKPoint(Pinion.X + 0.08f, Ground - 0.12f), 0.06f, line);
         using var footFill = Pen.Fill(Tint.Darker(wood, 0.3f));
-        canvas.DrawRoundRect(footL.X - 0.07f, Ground - 0.035f, 0.14f, 0.05f, 0.015f, 0.015f, footFill);
-        canvas.DrawRoundRect(footR.X - 0.07f, Ground - 0.035f, 0.14f, 0.05f, 0.015f, 0.015f, footFill);
+        using var footEdge = Pen.Stroke(Tint.Outline(wood), line);
+        foreach (var foot in new[] { footL, footR })
+        {
+            var block = new SKRect(foot.X - 0.08f, Ground - 0.06f - line / 2, foot.X + 0.08f, Ground - line / 2);
+            canvas.DrawRoundRect(block, 0.015f, 0.015f, footFill);
+            canvas.DrawRoundRect(block, 0.015f, 0.015f, footEdge);
+        }
     }
 
     /// <summary>The drum, turned by <paramref name="turn"/> radians.</summary>
@@ -98,8 +103,8 @@ internal sealed class Winch
 
     private static void Plank(SKCanvas canvas, SKPoint a, SKPoint b, float width, float line)
     {
-        using (var edge = Pen.Stroke(Tint.Outline(wood), width + line * 2)) { edge.StrokeCap = SKStrokeCap.Square; canvas.DrawLine(a, b, edge); }
-        using (var fill = Pen.Stroke(wood, width)) { fill.StrokeCap = SKStrokeCap.Square; canvas.DrawLine(a, b, fill); }
+        using (var edge = Pen.Stroke(Tint.Outline(wood), width + line * 2)) { edge.StrokeCap = SKStrokeCap.Butt; canvas.DrawLine(a, b, edge); }
+        using (var fill = Pen.Stroke(wood, width)) { fill.StrokeCap = SKStrokeCap.Butt; canvas.DrawLine(a, b, fill); }
         float dx = b.X - a.X, dy = b.Y - a.Y, len = MathF.Sqrt(dx * dx + dy * dy), nx = -dy / len * width * 0.25f, ny = dx / len * width * 0.25f;
         using var grain = Pen.Stroke(Tint.Alpha(Tint.Darker(wood, 0.4f), 0.6f), line * 0.4f);
         canvas.DrawLine(a.X + nx, a.Y + ny, b.X + nx, b.Y + ny, grain);
