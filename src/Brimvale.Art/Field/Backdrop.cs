@@ -18,9 +18,12 @@ internal sealed class Backdrop
     private readonly (float r, float g, float b) upper, lower;
     private readonly bool lava;
     private readonly float[] grain = Noise.Tile;
+    private readonly (float x, float y, float radius, float r, float g, float b, float strength)[] lamps;
 
     private Backdrop(BackgroundTheme theme, int width, int height, float unit, float ground)
     {
+        lamps = Lamps.Of(theme, width / unit, ground / unit)
+            .Select(l => (l.X * unit, l.Y * unit, l.Radius * unit, (float)l.Color.Red, (float)l.Color.Green, (float)l.Color.Blue, l.Color.Alpha / 255f)).ToArray();
         this.width = width;
         this.height = height;
         this.ground = ground;
@@ -44,10 +47,19 @@ internal sealed class Backdrop
         var backdrop = new Backdrop(theme, width, height, unit, ground);
         var pixels = new uint[width * height];
         Parallel.For(0, height, y => backdrop.Row(y, pixels.AsSpan(y * width, width)));
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        using var data = SKData.CreateCopy(MemoryMarshal.AsBytes(pixels.AsSpan()));
-        using var image = SKImage.FromPixels(info, data, info.RowBytes);
-        canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+        // Drawn straight from the pinned array: no copy of the 7 MB of pixels.
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            using var image = SKImage.FromPixels(pixmap);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -81,6 +93,14 @@ internal sealed class Backdrop
                     float heat = depth * depth * depth * 0.45f;
                     (r, g) = (r + (255 - r) * heat, g + (90 - g) * heat * 0.8f);
                 }
+            }
+            foreach (var lamp in lamps)
+            {
+                float lx = (x - lamp.x) / lamp.radius, ly = (y - lamp.y) / lamp.radius, d2 = lx * lx + ly * ly;
+                if (d2 >= 1) continue;
+                float glow = (1 - MathF.Sqrt(d2)) * lamp.strength;
+                glow *= glow;
+                (r, g, b) = (r + (lamp.r - r) * glow, g + (lamp.g - g) * glow, b + (lamp.b - b) * glow);
             }
             float vx = (x - width * 0.5f) / (width * 0.62f);
             float v = MathF.Sqrt(vx * vx + vy * vy);

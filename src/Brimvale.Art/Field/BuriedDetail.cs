@@ -13,7 +13,7 @@ internal static class BuriedDetail
             case Buried.Roots: Roots(canvas, theme, width, top, rnd); break;
             case Buried.Fossils: Fossils(canvas, theme, width, top, bottom, rnd); break;
             case Buried.Crystals: Crystals(canvas, width, top, bottom, rnd, new SKColor(170, 150, 210), 0.55f); break;
-            case Buried.Timber: Shafts(canvas, top, bottom, width); break;
+            case Buried.Timber: Shafts(canvas, theme, top, bottom, width); break;
             case Buried.Ice: Crystals(canvas, width, top, bottom, rnd, new SKColor(200, 236, 250), 0.45f); break;
             case Buried.Lava: Lava(canvas, width, top, bottom, rnd); break;
         }
@@ -125,7 +125,7 @@ internal static class BuriedDetail
     }
 
     /// <summary>Old shafts down the sides, lined with timber, so the strata read as a worked mine.</summary>
-    private static void Shafts(SKCanvas canvas, float top, float bottom, float width)
+    private static void Shafts(SKCanvas canvas, BackgroundTheme theme, float top, float bottom, float width)
     {
         var wood = new SKColor(104, 74, 50);
         foreach (float x in new[] { 0.9f, width - 0.9f })
@@ -134,8 +134,7 @@ internal static class BuriedDetail
             Timber.Post(canvas, x + 0.45f, top + 0.1f, bottom, Tint.Darker(wood, 0.1f));
             for (float y = top + 1.2f; y < bottom; y += 1.8f) Timber.Beam(canvas, x - 0.6f, x + 0.6f, y, wood);
         }
-        SurfacePainter.Lantern(canvas, 0.9f, top + 2.2f);
-        SurfacePainter.Lantern(canvas, width - 0.9f, top + 4.0f);
+        foreach (var lamp in Lamps.Of(theme, width, top).Where(l => l.Y > top)) SurfacePainter.Lantern(canvas, lamp.X, lamp.Y);
     }
 
     /// <summary>Glowing cracks with lava showing through, hottest deep down.</summary>

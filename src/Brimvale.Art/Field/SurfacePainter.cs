@@ -13,7 +13,6 @@ internal static class SurfacePainter
 
     private static void Sky(SKCanvas canvas, BackgroundTheme theme, float width, float ground)
     {
-        Body.Glow(canvas, width * 0.82f, ground * 0.2f, 2.2f, 2.2f, new SKColor(255, 250, 220, 150), 0.1f);
         var rnd = new Random(theme.Seed + 1);
         for (int i = 0; i < 6; i++)
             Cloud(canvas, width * (0.06f + i * 0.17f + 0.06f * (float)rnd.NextDouble()), ground * (0.18f + 0.22f * (float)rnd.NextDouble()),
@@ -114,13 +113,13 @@ internal static class SurfacePainter
 
         switch (theme.Buried)
         {
-            case Buried.Timber: MineBeams(canvas, width, ground); break;
+            case Buried.Timber: MineBeams(canvas, theme, width, ground); break;
             case Buried.Ice: Icicles(canvas, roofPath); break;
         }
     }
 
     /// <summary>Timber props holding the roof, and lanterns hanging from the beam; kept clear of the winch.</summary>
-    private static void MineBeams(SKCanvas canvas, float width, float ground)
+    private static void MineBeams(SKCanvas canvas, BackgroundTheme theme, float width, float ground)
     {
         var wood = new SKColor(120, 82, 50);
         foreach (float x in new[] { 2.2f, 6.2f, 13.8f, 17.8f })
@@ -128,17 +127,17 @@ internal static class SurfacePainter
             Timber.Post(canvas, x, 0.7f, ground, wood);
             Timber.Beam(canvas, x - 0.5f, x + 0.5f, 0.72f, wood);
         }
-        foreach (float x in new[] { 4.2f, 15.8f })
+        using var chain = Pen.Stroke(new SKColor(50, 40, 34), 0.02f);
+        foreach (var lamp in Lamps.Of(theme, width, ground).Where(l => l.Y < ground))
         {
-            using var chain = Pen.Stroke(new SKColor(50, 40, 34), 0.02f);
-            canvas.DrawLine(x, 0.4f, x, 1.05f, chain);
-            Lantern(canvas, x, 1.2f);
+            canvas.DrawLine(lamp.X, 0.4f, lamp.X, lamp.Y - 0.15f, chain);
+            Lantern(canvas, lamp.X, lamp.Y);
         }
     }
 
+    /// <summary>A lantern's body; its glow is baked into the backdrop.</summary>
     public static void Lantern(SKCanvas canvas, float x, float y)
     {
-        Body.Glow(canvas, x, y, 1.1f, 1.1f, new SKColor(255, 200, 110, 110), 0.1f);
         using var frame = Pen.Stroke(new SKColor(60, 44, 34), 0.035f);
         using var glass = Pen.Radial(new SKPoint(x, y), 0.16f, new SKColor(255, 250, 210), new SKColor(255, 196, 90));
         canvas.DrawRoundRect(x - 0.1f, y - 0.13f, 0.2f, 0.26f, 0.05f, 0.05f, glass);
