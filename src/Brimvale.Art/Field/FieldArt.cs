@@ -1,15 +1,17 @@
 using Brimvale.Art.Field;
+using Brimvale.Engine;
 using Brimvale.Game.Content;
+using SkiaSharp;
 
 namespace Brimvale.Art;
 
-/// <summary>Painters of the field: backgrounds, items, the miner, the claw and the effects.</summary>
+/// <summary>Painters of the field: backgrounds, items, the miner, the claw and the effects, and the shop's seller.</summary>
 internal static partial class FieldArt
 {
     internal static void Register()
     {
         Looks("bg/bg", BackgroundPainter.Count, BackgroundPainter.Paint);
-        Looks("item/gold_", 5, GoldPainter.Paint);
+        Looks("item/gold_", GoldPainter.Looks, GoldPainter.Paint);
         Looks("item/rock_", RockPainter.Count, RockPainter.Paint);
         Looks("item/diamond_", GemPainter.Looks, GemPainter.PaintSmall);
         Looks("item/diamond_big_", GemPainter.Looks, GemPainter.PaintBig);
@@ -41,16 +43,17 @@ internal static partial class FieldArt
         ArtBook.Register("fx/smoke", EffectPainters.Smoke);
         ArtBook.Register("fx/glow", EffectPainters.Glow);
         ArtBook.Register("fx/focus_ring", EffectPainters.FocusRing);
-        Looks("ui/seller_idle_", 2, (c, s, i) => SellerPainter.Paint(c, s, sad: false, i));
-        Looks("ui/seller_sad_", 2, (c, s, i) => SellerPainter.Paint(c, s, sad: true, i));
         Looks("fx/explosion_big_", SpriteCatalog.BigExplosionFrames,
             (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.BigExplosionFrames, 71));
         Looks("fx/explosion_small_", SpriteCatalog.SmallExplosionFrames,
             (c, s, i) => ExplosionPainter.Paint(c, s, i, SpriteCatalog.SmallExplosionFrames, 81));
+
+        Looks("ui/seller_idle_", 2, (c, s, i) => SellerPainter.Paint(c, s, sad: false, i));
+        Looks("ui/seller_sad_", 2, (c, s, i) => SellerPainter.Paint(c, s, sad: true, i));
     }
 
     /// <summary>Registers <paramref name="count"/> numbered looks of one painter: prefix0, prefix1, ...</summary>
-    private static void Looks(string prefix, int count, Action<SkiaSharp.SKCanvas, Brimvale.Engine.Sprite, int> paint)
+    private static void Looks(string prefix, int count, Action<SKCanvas, Sprite, int> paint)
     {
         for (int i = 0; i < count; i++)
         {

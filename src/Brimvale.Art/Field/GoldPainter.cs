@@ -6,6 +6,8 @@ namespace Brimvale.Art.Field;
 /// <summary>Gold nuggets: a cluster of shiny lumps, more lumps and glints the bigger (and dearer) they are.</summary>
 internal static class GoldPainter
 {
+    public const int Looks = 5;
+
     private static readonly SKColor gold = new(238, 176, 36);
     private static readonly SKColor crease = new(176, 98, 14);
 
@@ -20,7 +22,7 @@ internal static class GoldPainter
         // Lumps, back (top) to front (bottom), each a small lit sphere whose dark edge makes the crease
         // against the next: the nugget reads as rough cast metal rather than a smooth pebble.
         canvas.Save();
-        canvas.ClipPath(nugget, antialias: true);
+        canvas.ClipPath(nugget, antialias: false);
         foreach (var (lx, ly, lr) in Lumps(cx, cy, rx, ry, look))
         {
             using var sphere = Pen.Radial(new SKPoint(lx - lr * 0.32f, ly - lr * 0.38f), lr * 1.25f,

@@ -2,9 +2,6 @@ using SkiaSharp;
 
 namespace Brimvale.Art.Field;
 
-/// <summary>A source of soft light in a background, in world units from the picture's top left.</summary>
-internal readonly record struct Lamp(float X, float Y, float Radius, SKColor Color, bool Lantern);
-
 /// <summary>
 /// Where each background's light comes from: the sun over open country, lanterns in the old mine. The backdrop
 /// bakes their glow into its pixels; the painters draw the lanterns themselves on the same spots.
@@ -16,12 +13,12 @@ internal static class Lamps
 
     public static IReadOnlyList<Lamp> Of(BackgroundTheme theme, float width, float ground)
     {
-        if (theme.Surface == Surface.Sky) return new[] { new Lamp(width * 0.82f, ground * 0.2f, 2.2f, sun, false) };
+        if (theme.Surface == Surface.Sky) return new[] { new Lamp(width * 0.82f, ground * 0.2f, 2.2f, sun) };
         if (theme.Buried != Buried.Timber) return Array.Empty<Lamp>();
         return new[]
         {
-            new Lamp(4.2f, 1.2f, 1.1f, flame, true), new Lamp(width - 4.2f, 1.2f, 1.1f, flame, true),
-            new Lamp(0.9f, ground + 2.2f, 1.1f, flame, true), new Lamp(width - 0.9f, ground + 4.0f, 1.1f, flame, true),
+            new Lamp(4.2f, 1.2f, 1.1f, flame), new Lamp(width - 4.2f, 1.2f, 1.1f, flame),
+            new Lamp(0.9f, ground + 2.2f, 1.1f, flame), new Lamp(width - 0.9f, ground + 4.0f, 1.1f, flame),
         };
     }
 }
