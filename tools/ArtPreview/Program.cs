@@ -1,13 +1,19 @@
 // Renders every catalogued picture to PNG files and a labelled contact sheet, to look at the art without the game.
 // Usage: dotnet run --project tools/ArtPreview -- OUTPUT_DIR [PATH_PREFIX ...]
+//        dotnet run --project tools/ArtPreview -- --field OUTPUT.png [BACKGROUND]   (a mock field at 1280 × 720)
 using Brimvale.Art;
 using Brimvale.Game.Content;
 using SkiaSharp;
 
-if (args.Length < 1)
+if (args.Length < 1 || (args[0] == "--field" && args.Length < 2))
 {
-    Console.Error.WriteLine("usage: ArtPreview OUTPUT_DIR [PATH_PREFIX ...]");
+    Console.Error.WriteLine("usage: ArtPreview OUTPUT_DIR [PATH_PREFIX ...] | ArtPreview --field OUTPUT.png [BACKGROUND]");
     return 2;
+}
+if (args[0] == "--field")
+{
+    FieldMock.Write(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0);
+    return 0;
 }
 var outDir = args[0];
 var prefixes = args.Skip(1).ToArray();
@@ -19,10 +25,11 @@ foreach (var s in sprites)
 {
     var sw = System.Diagnostics.Stopwatch.StartNew();
     var bmp = ArtBook.Render(s);
+    var paint = sw.Elapsed.TotalMilliseconds;
     if (bmp == null) { Console.WriteLine($"MISSING painter: {s.Path}"); missing++; continue; }
     var file = Path.Combine(outDir, s.Path.Replace('/', '_') + ".png");
     using (var img = SKImage.FromBitmap(bmp)) using (var data = img.Encode(SKEncodedImageFormat.Png, 100)) File.WriteAllBytes(file, data.ToArray());
-    Console.WriteLine($"{s.Path,-34} {s.Width}x{s.Height} {sw.Elapsed.TotalMilliseconds:F1} ms");
+    Console.WriteLine($"{s.Path,-34} {s.Width}x{s.Height} {paint:F1} ms");
     rendered.Add((s.Path, bmp));
 }
 
