@@ -18,8 +18,11 @@ public sealed class DesktopHost : IDisposable
     private int scriptIndex;
     private bool quit;
 
-    public DesktopHost(CommandLine options, FileSettingsStore settings, InputScript? script)
+    private readonly string dataDir;
+
+    public DesktopHost(CommandLine options, string dataDir, FileSettingsStore settings, InputScript? script)
     {
+        this.dataDir = dataDir;
         this.options = options;
         this.settings = settings;
         this.script = script;
@@ -60,8 +63,11 @@ public sealed class DesktopHost : IDisposable
         var renderer = new Renderer(textures, texts);
 
         SyncWindowSize(runtime);
+        var soundCache = Path.Combine(dataDir, "sound-cache");
+        _ = Game.Content.Sound.SoundBank.Prewarm(soundCache);
         var start = GameSetup.Install(runtime, new GameStartOptions
         {
+            SoundCacheDirectory = soundCache,
             Scene = options.Scene,
             Level = options.Level,
             LanguageCode = options.Lang,

@@ -54,7 +54,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 try
 {
     await using var server = await EmbeddedServer.StartAsync(options.Server, dataDir);
-    using var host = new DesktopHost(options, settings, script);
+    using var host = new DesktopHost(options, dataDir, settings, script);
     return host.Run(server.BaseUrl);
 }
 catch (Exception e) when (e is not OutOfMemoryException)

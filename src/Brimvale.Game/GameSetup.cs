@@ -14,6 +14,8 @@ public sealed record GameStartOptions
     public string? LanguageCode { get; init; }
     /// <summary>The game server's base address (ending in "brimvaleapi/"), or null to play offline.</summary>
     public string? ServerUrl { get; init; }
+    /// <summary>Where rendered sounds are kept between runs; null synthesises them each run.</summary>
+    public string? SoundCacheDirectory { get; init; }
 }
 
 /// <summary>Installs the game into a runtime: its pictures, its sounds and its seven scenes.</summary>
@@ -27,6 +29,7 @@ public static class GameSetup
         runtime.MakeCurrent();
         Config.ResetProcessState();
         SpriteCatalog.RegisterAll(runtime.Resources);
+        Content.Sound.SoundBank.RegisterAll(runtime.Resources, options.SoundCacheDirectory);
         runtime.Scenes.Register(Config.SCENE_CLASSIC, () => LevelScene.Build(stage: false));
         runtime.Scenes.Register(Config.SCENE_CHALLENGE, () => LevelScene.Build(stage: true));
         runtime.Scenes.Register(DevScenes.EngineCheck, DevScenes.BuildEngineCheck);

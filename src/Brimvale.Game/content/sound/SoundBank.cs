@@ -55,11 +55,24 @@ public static class SoundBank
     /// </summary>
     public static void RegisterAll(ResourceRegistry registry, string? cacheDirectory = null)
     {
-        var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
         foreach (var name in Names)
         {
             string n = name;
-            registry.RegisterClip(n, cache == null ? () => Make(n) : () => cache.GetOrMake(n, () => Make(n)));
+            registry.RegisterClip(n, () => Shared(n, cacheDirectory));
         }
     }
+
+    // Clips never change once made, so every runtime of the process shares one copy of each.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> made = new();
+
+    private static AudioClip Shared(string name, string? cacheDirectory) =>
+        made.GetOrAdd(name, n => new Lazy<AudioClip>(() =>
+        {
+            var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
+            return cache == null ? Make(n) : cache.GetOrMake(n, () => Make(n));
+        })).Value;
+
+    /// <summary>Makes (or reads from the cache) every clip on a background thread, so no scene waits for its sounds.</summary>
+    public static Task Prewarm(string? cacheDirectory) =>
+        Task.Run(() => Parallel.ForEach(Names, n => Shared(n, cacheDirectory)));
 }
