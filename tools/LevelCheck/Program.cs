@@ -77,7 +77,8 @@ void Trace(int level, int mode)
     host.Step();
     var gm = Brimvale.Game.Play.GameManager.instance!;
     if (mode != 0) gm._initGame();
-    var bot = new ClawBot(skill, 1);
+    var bot = new ClawBot(skill, int.Parse(Opt("--seed", "1"), CultureInfo.InvariantCulture));
+    host.Runtime.Reseed(int.Parse(Opt("--seed", "1"), CultureInfo.InvariantCulture));
     var pod = Brimvale.Game.Play.Pod.instance!;
     var last = pod.podState;
     foreach (var o in gm._rodItems) Console.WriteLine($"  item {o.Tag,-12} {o.GetComponent<Brimvale.Game.Play.Rod>()!.dollar,6} at ({o.Position.X:F2},{o.Position.Y:F2}) slow {o.GetComponent<Brimvale.Game.Play.Rod>()!.slowDown}");

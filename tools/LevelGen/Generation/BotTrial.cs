@@ -9,12 +9,13 @@ namespace Brimvale.LevelGen.Generation;
 
 /// <summary>
 /// Plays a candidate description in the real game on the headless host with the bot, as a good player would: the
-/// model player proposes a field, the bot decides whether it can be won. Three plays with different seeds each time.
+/// model player proposes a field, the bot decides whether it can be won, by its worst of four plays.
 /// </summary>
 public static class BotTrial
 {
-    public static readonly BotSkill Skill = BotSkill.Good;
-    private static readonly int[] seeds = { 11, 23, 37 };
+    /// <summary>Three good plays and one expert play: a field must suit both ways of playing it.</summary>
+    private static readonly (BotSkill skill, int seed)[] plays =
+        { (BotSkill.Good, 11), (BotSkill.Good, 23), (BotSkill.Good, 37), (BotSkill.Expert, 5) };
     private static HeadlessHost? host;
 
     private static HeadlessHost Host()
@@ -40,9 +41,9 @@ public static class BotTrial
         int start = level > 1 ? account.getClassicTarget(level - 1) : 0;
         int increment = account.getClassicTarget(level) - start;
         double worst = double.MaxValue;
-        foreach (var seed in seeds)
+        foreach (var (skill, seed) in plays)
         {
-            var r = WithEntry(ClassicInfo.infos, level, description, () => LevelRun.Play(h, 0, level, start, Skill, seed));
+            var r = WithEntry(ClassicInfo.infos, level, description, () => LevelRun.Play(h, 0, level, start, skill, seed));
             worst = Math.Min(worst, increment <= 0 ? double.MaxValue : (double)(r.Money - start) / increment);
         }
         return worst;
@@ -53,9 +54,9 @@ public static class BotTrial
     {
         var h = Host();
         int worst = int.MaxValue;
-        foreach (var seed in seeds)
+        foreach (var (skill, seed) in plays)
         {
-            var r = WithEntry(ChallengeInfo.infos, stage, description, () => LevelRun.Play(h, 1, stage, 0, Skill, seed));
+            var r = WithEntry(ChallengeInfo.infos, stage, description, () => LevelRun.Play(h, 1, stage, 0, skill, seed));
             worst = Math.Min(worst, r.Money);
         }
         return worst;

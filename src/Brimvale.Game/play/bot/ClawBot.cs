@@ -146,7 +146,7 @@ public sealed class ClawBot
                 float wait = SwingWait(pod, angle, turn);
                 float seconds = distance / pod._speed + distance / Math.Max(0.5f, ReelSpeed(pod, gm, rod)) + wait + 0.2f;
                 options.Add(new Target(first, first, angle, seconds, Worth(rod, gm)));
-                if (first != item && canBomb && Worth(rod, gm) < 0.35f * Worth(wanted, gm))
+                if (first != item && canBomb && Worth(rod, gm) < 0.35f * Worth(wanted, gm) && !BlastWouldCost(gm, first, Worth(rod, gm)))
                 {
                     // Shoot the blocker, bomb it on the way back, then take what it guarded.
                     float d2 = Vector2.Distance(origin, at);
