@@ -1,3 +1,5 @@
+using Brimvale.Art.Interface;
+
 namespace Brimvale.Art;
 
 /// <summary>Painters of the interface: panels, buttons, icons, avatars and screen art.</summary>
@@ -5,5 +7,8 @@ internal static partial class InterfaceArt
 {
     internal static void Register()
     {
+        PanelArt.Register();
+        ButtonArt.Register();
+        IconArt.Register();
     }
 }
