@@ -10,5 +10,9 @@ internal static partial class InterfaceArt
         PanelArt.Register();
         ButtonArt.Register();
         IconArt.Register();
+        StarArt.Register();
+        WidgetArt.Register();
+        CardArt.Register();
+        LogoArt.Register();
     }
 }

@@ -128,17 +128,18 @@ internal static class Shapes
     public static SKPath Stroked(SKPath path, float width, SKStrokeCap cap = SKStrokeCap.Round, SKStrokeJoin join = SKStrokeJoin.Round)
     {
         using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = cap, StrokeJoin = join };
-        using var raw = p.GetFillPath(path) ?? new SKPath(path);
-        return raw.Simplify() ?? new SKPath(raw);
+        return p.GetFillPath(path) ?? new SKPath(path);
     }
 
+    /// <summary>
+    /// The parts as one shape to fill, clip or outline-then-fill (the non-zero rule covers their union); cheaper than
+    /// a boolean union, which is only needed where the merged edge itself is stroked over a fill.
+    /// </summary>
     public static SKPath Union(params SKPath[] parts)
     {
-        using var b = new SKPath.OpBuilder();
-        foreach (var part in parts) b.Add(part, SKPathOp.Union);
-        var result = new SKPath();
-        b.Resolve(result);
-        return result;
+        using var b = new SKPathBuilder();
+        foreach (var part in parts) b.AddPath(part);
+        return b.Detach();
     }
 
     public static SKPath Minus(SKPath a, SKPath b) => a.Op(b, SKPathOp.Difference) ?? new SKPath(a);

@@ -30,5 +30,32 @@ public static partial class SpriteCatalog
         yield return Ui("ui/btn_close", 64, 64);
 
         foreach (var icon in Icons) yield return Ui("ui/icon_" + icon, 64, 64);
+
+        yield return Ui("ui/star", 96, 96);
+        yield return Ui("ui/star_empty", 96, 96);
+        yield return Ui("ui/star_small", 28, 28);
+        yield return Ui("ui/star_small_empty", 28, 28);
+        yield return Ui("ui/stage_button", 96, 96);
+        yield return Ui("ui/stage_button_locked", 96, 96);
+        yield return Ui("ui/stage_current", 120, 120);
+
+        yield return Ui("ui/switch_on", 96, 48);
+        yield return Ui("ui/switch_off", 96, 48);
+        yield return Ui("ui/exp_bar_bg", 120, 20, 9);
+        yield return Ui("ui/exp_bar_fill", 120, 20, 9);
+        yield return Ui("ui/hud_timer", 72, 72);
+        yield return Ui("ui/white", 8, 8);
+        yield return Ui("ui/round_white", 64, 64);
+        yield return Ui("ui/glow", 128, 128);
+        yield return Ui("ui/rays", 400, 400);
+        yield return Ui("ui/notice_bg", 360, 120, 40);
+
+        yield return Ui("ui/daily_tile", 100, 120);
+        yield return Ui("ui/daily_tile_claimed", 100, 120);
+        yield return Ui("ui/daily_tile_today", 100, 120);
+        yield return Ui("ui/shop_shelf", 200, 120, 40);
+        yield return Ui("ui/price_tag", 90, 36, 14);
+
+        yield return Ui("ui/logo", 520, 200);
     }
 }
