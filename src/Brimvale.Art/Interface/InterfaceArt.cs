@@ -14,5 +14,6 @@ internal static partial class InterfaceArt
         WidgetArt.Register();
         CardArt.Register();
         LogoArt.Register();
+        AvatarArt.Register();
     }
 }

@@ -7,6 +7,9 @@ public static partial class SpriteCatalog
     private static readonly string[] ButtonColours = { "green", "orange", "blue", "red", "purple", "grey" };
     private static readonly string[] RoundButtonColours = { "green", "orange", "blue", "red" };
 
+    /// <summary>The built-in avatars "avatar/0" (the default) and up.</summary>
+    public const int AvatarCount = 12;
+
     private static readonly string[] Icons =
     {
         "ruby", "coin", "bomb", "skill_rock", "skill_gold", "skill_diamond", "pause", "play", "home", "restart",
@@ -57,5 +60,7 @@ public static partial class SpriteCatalog
         yield return Ui("ui/price_tag", 90, 36, 14);
 
         yield return Ui("ui/logo", 520, 200);
+
+        for (int i = 0; i < AvatarCount; i++) yield return Ui("avatar/" + i, 64, 64);
     }
 }
