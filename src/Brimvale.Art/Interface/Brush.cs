@@ -69,6 +69,59 @@ internal static class Brush
     public static SKShader Vertical(float top, float bottom, SKColor[] colors, float[] stops) =>
         SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), colors, stops, SKShaderTileMode.Clamp);
 
+    /// <summary>
+    /// Fills the shape with a vertical (or horizontal) gradient; a large one is laid down as one flat band per pixel
+    /// row (or column), which the rasteriser fills far faster than it shades a gradient, and looks the same.
+    /// </summary>
+    public static void FillAlong(SKCanvas c, SKPath path, bool vertical, float from, float to, SKColor[] colors, float[]? stops = null)
+    {
+        var b = path.Bounds;
+        var m = c.TotalMatrix;
+        bool axisAligned = m.SkewX == 0 && m.SkewY == 0;
+        if (!axisAligned || Offscreen.DeviceArea(c, b) <= BandedPixels)
+        {
+            var shader = vertical
+                ? SKShader.CreateLinearGradient(new SKPoint(0, from), new SKPoint(0, to), colors, stops, SKShaderTileMode.Clamp)
+                : SKShader.CreateLinearGradient(new SKPoint(from, 0), new SKPoint(to, 0), colors, stops, SKShaderTileMode.Clamp);
+            Fill(c, path, shader);
+            return;
+        }
+        float pixel = 1 / (vertical ? Math.Abs(m.ScaleY) : Math.Abs(m.ScaleX));
+        float start = vertical ? b.Top : b.Left, end = vertical ? b.Bottom : b.Right;
+        c.Save();
+        c.ClipPath(path, SKClipOperation.Intersect, true);
+        using var p = new SKPaint();
+        for (float t = start; t < end; t += pixel)
+        {
+            p.Color = Sample(colors, stops, (t + pixel / 2 - from) / (to - from));
+            if (vertical) c.DrawRect(b.Left, t, b.Width, pixel, p);
+            else c.DrawRect(t, b.Top, pixel, b.Height, p);
+        }
+        c.Restore();
+    }
+
+    public static void FillVertical(SKCanvas c, SKPath path, float top, float bottom, params SKColor[] colors) => FillAlong(c, path, true, top, bottom, colors);
+
+    public static void FillVertical(SKCanvas c, SKRect rect, float top, float bottom, params SKColor[] colors)
+    {
+        using var path = Shapes.Rect(rect.Left, rect.Top, rect.Width, rect.Height);
+        FillAlong(c, path, true, top, bottom, colors);
+    }
+
+    /// <summary>The gradient's colour at t (0 to 1), its colours evenly spaced unless stops are given.</summary>
+    public static SKColor Sample(SKColor[] colors, float[]? stops, float t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        int n = colors.Length;
+        for (int i = 1; i < n; i++)
+        {
+            float s0 = stops?[i - 1] ?? (i - 1f) / (n - 1), s1 = stops?[i] ?? (float)i / (n - 1);
+            if (t <= s1 || i == n - 1)
+                return Mix(colors[i - 1], colors[i], s1 > s0 ? Math.Clamp((t - s0) / (s1 - s0), 0, 1) : 1);
+        }
+        return colors[n - 1];
+    }
+
     public static SKShader Horizontal(float left, float right, params SKColor[] colors) =>
         SKShader.CreateLinearGradient(new SKPoint(left, 0), new SKPoint(right, 0), colors, SKShaderTileMode.Clamp);
 
@@ -83,8 +136,28 @@ internal static class Brush
     public static SKShader Radial(float x, float y, float r, SKColor[] colors, float[] stops) =>
         SKShader.CreateRadialGradient(new SKPoint(x, y), r, colors, stops, SKShaderTileMode.Clamp);
 
+    /// <summary>
+    /// Below this many device pixels a soft effect is painted directly; above it, at a quarter of the resolution
+    /// (see <see cref="Offscreen.Soft"/>), where blurs and gradients cost a sixteenth.
+    /// </summary>
+    private const float SoftDirectPixels = 120_000;
+
+    /// <summary>Above this many device pixels a straight gradient is laid down in flat bands.</summary>
+    private const float BandedPixels = 30_000;
+
     /// <summary>A blurred copy of the shape under it, offset down and right like the light.</summary>
     public static void Shadow(SKCanvas c, SKPath path, float dx, float dy, float blur, SKColor color)
+    {
+        var area = path.Bounds;
+        area.Offset(dx, dy);
+        area.Inflate(blur * 3, blur * 3);
+        if (Offscreen.DeviceArea(c, area) > SoftDirectPixels)
+            Offscreen.Soft(c, area, k => DrawShadow(k, path, dx, dy, blur, color));
+        else
+            DrawShadow(c, path, dx, dy, blur, color);
+    }
+
+    private static void DrawShadow(SKCanvas c, SKPath path, float dx, float dy, float blur, SKColor color)
     {
         using var p = Paint(color);
         p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);

@@ -53,9 +53,9 @@ internal static class Faces
     public static void Shoulders(SKCanvas c, float x, float top, float halfWidth, Tone cloth)
     {
         using var b = new SKPathBuilder();
-        b.MoveTo(x - halfWidth, 70);
+        b.MoveTo(x - halfWidth, 96);
         b.CubicTo(x - halfWidth, top + 4, x - halfWidth * 0.5f, top, x, top);
-        b.CubicTo(x + halfWidth * 0.5f, top, x + halfWidth, top + 4, x + halfWidth, 70);
+        b.CubicTo(x + halfWidth * 0.5f, top, x + halfWidth, top + 4, x + halfWidth, 96);
         b.Close();
         using var body = b.Detach();
         Brush.Body(c, body, cloth.Light, cloth.Dark, 2.2f);

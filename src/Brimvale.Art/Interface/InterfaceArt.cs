@@ -15,5 +15,12 @@ internal static partial class InterfaceArt
         CardArt.Register();
         LogoArt.Register();
         AvatarArt.Register();
+        LoadingArt.Register();
+        PromoArt.Register();
+        HouseAppArt.Register();
+        ModeCardArt.Register();
+        TitleBackdrop.Register();
+        MenuBackdrop.Register();
+        ShopBackdrop.Register();
     }
 }

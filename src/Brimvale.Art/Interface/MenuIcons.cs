@@ -51,7 +51,7 @@ internal static class MenuIcons
         Brush.Gloss(c, ball, 0.45f, 0.45f);
     }
 
-    private static void Gift(SKCanvas c)
+    internal static void Gift(SKCanvas c)
     {
         using var box = Shapes.RoundRect(11, 28, 42, 30, 3);
         Glyph.Colour(c, box, Tone.Red, false);
@@ -142,7 +142,7 @@ internal static class MenuIcons
         Jewels.Gem(c, 48, 48, 28, Tone.RubyTone);
     }
 
-    private static void Calendar(SKCanvas c)
+    internal static void Calendar(SKCanvas c)
     {
         using var page = Shapes.RoundRect(8, 12, 48, 46, 6);
         Glyph.Colour(c, page, new Tone(Palette.White, Palette.Cream, Palette.ParchmentShade, Palette.ParchmentDeep), false);

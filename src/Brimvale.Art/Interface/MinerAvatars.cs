@@ -165,7 +165,7 @@ internal static class MinerAvatars
     {
         foreach (float s in new[] { -1f, 1f })
         {
-            using var strap = Shapes.Poly(32 + s * 8, 50, 32 + s * 13, 50, 32 + s * 11, 70, 32 + s * 6, 70);
+            using var strap = Shapes.Poly(32 + s * 8, 50, 32 + s * 13, 50, 32 + s * 10, 96, 32 + s * 5, 96);
             Brush.Body(c, strap, cloth.Light, cloth.Dark, 1.4f, 1);
             Brass.Rivet(c, 32 + s * 9.5f, 57, 2);
         }

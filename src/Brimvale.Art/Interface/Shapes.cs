@@ -50,6 +50,13 @@ internal static class Shapes
         return Polygon(pts);
     }
 
+    /// <summary>A closed outline through the given x, y pairs with its corners rounded.</summary>
+    public static SKPath RoundedPoly(float radius, params float[] xy)
+    {
+        using var sharp = Poly(xy);
+        return Rounded(sharp, radius);
+    }
+
     /// <summary>An open line through the given x, y pairs.</summary>
     public static SKPath Polyline(params float[] xy)
     {

@@ -16,7 +16,8 @@ internal static class UiBook
     {
         canvas.Save();
         canvas.Scale(sprite.Width / width, sprite.Height / height);
-        paint(canvas);
+        if (sprite.Width * sprite.Height >= Offscreen.LargePixels) Offscreen.Paint(canvas, paint);
+        else paint(canvas);
         canvas.Restore();
     }
 }

@@ -13,10 +13,7 @@ internal static class Wood
         var b = shape.Bounds;
         c.Save();
         c.ClipPath(shape, SKClipOperation.Intersect, true);
-        var across = alongX
-            ? Brush.Vertical(b.Top, b.Bottom, light, dark)
-            : Brush.Horizontal(b.Left, b.Right, light, dark);
-        Brush.Fill(c, b, across);
+        Brush.FillAlong(c, shape, alongX, alongX ? b.Top : b.Left, alongX ? b.Bottom : b.Right, new[] { light, dark });
         Grain(c, b, alongX, seed, dark);
         c.Restore();
     }

@@ -62,5 +62,18 @@ public static partial class SpriteCatalog
         yield return Ui("ui/logo", 520, 200);
 
         for (int i = 0; i < AvatarCount; i++) yield return Ui("avatar/" + i, 64, 64);
+
+        for (int i = 0; i < 3; i++) yield return Ui("ui/loading_" + i, 400, 225);
+        yield return Ui("ui/promo_challenge", 800, 480);
+        yield return Ui("ui/promo_battle", 800, 480);
+        yield return Ui("ui/promo_daily", 800, 480);
+        yield return Ui("ui/house_app_0", 260, 160);
+        yield return Ui("ui/house_app_1", 260, 160);
+        yield return Ui("ui/mode_classic", 200, 240);
+        yield return Ui("ui/mode_challenge", 200, 240);
+        yield return Ui("ui/mode_battle", 200, 240);
+        yield return Ui("ui/shop_bg", 1200, 480);
+        yield return Ui("ui/title_bg", 1200, 480);
+        yield return Ui("ui/menu_bg", 1200, 480);
     }
 }
