@@ -14,24 +14,25 @@ internal static class Brass
         Brush.Disc(c, x - r * 0.3f, y - r * 0.3f, r * 0.22f, Brush.White(0.85f));
     }
 
-    /// <summary>A brass face: lit gradient over the shape with its own ink outline and a bright upper rim.</summary>
+    /// <summary>
+    /// A brass face: a gradient lit from above, its own ink outline and a bright upper rim. The gradient runs
+    /// straight down and is plain around the middle, so a nine-sliced face stretches either way unchanged.
+    /// </summary>
     public static void Face(SKCanvas c, SKPath shape, float outline)
     {
         var b = shape.Bounds;
         Brush.Stroke(c, shape, Palette.Ink, outline * 2);
-        Brush.Fill(c, shape, SKShader.CreateLinearGradient(new SKPoint(b.Left, b.Top), new SKPoint(b.Right * 0.3f + b.Left * 0.7f, b.Bottom),
-            new[] { Palette.BrassShine, Palette.BrassLight, Palette.Brass, Palette.BrassDark }, new[] { 0f, 0.25f, 0.6f, 1f }, SKShaderTileMode.Clamp));
+        Brush.Fill(c, shape, Brush.Vertical(b.Top, b.Bottom, new[] { Palette.BrassShine, Palette.BrassLight, Palette.Brass, Palette.Brass, Palette.BrassDark }, new[] { 0f, 0.22f, 0.4f, 0.62f, 1f }));
         float r = Math.Max(0.8f, Math.Min(b.Width, b.Height) * 0.08f);
         Brush.Crescent(c, shape, r * 0.4f, r, Brush.White(0.45f));
         Brush.Crescent(c, shape, 0, -r, Brush.Shade(Palette.BrassDark, 0.45f));
     }
 
-    /// <summary>A brass ring following the outline, as a stroke of the given width.</summary>
+    /// <summary>A brass ring following the outline, bright along the top, dark along the bottom, plain between.</summary>
     public static void Rim(SKCanvas c, SKPath outline, float width)
     {
         var b = outline.Bounds;
         Brush.Stroke(c, outline, Palette.Ink, width + 2.4f);
-        Brush.Stroke(c, outline, SKShader.CreateLinearGradient(new SKPoint(b.Left, b.Top), new SKPoint(b.Left + b.Width * 0.3f, b.Bottom),
-            new[] { Palette.BrassShine, Palette.Brass, Palette.BrassDark }, SKShaderTileMode.Clamp), width);
+        Brush.Stroke(c, outline, Brush.Vertical(b.Top, b.Bottom, new[] { Palette.BrassShine, Palette.Brass, Palette.Brass, Palette.BrassDark }, new[] { 0f, 0.2f, 0.8f, 1f }), width);
     }
 }

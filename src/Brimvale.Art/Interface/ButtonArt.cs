@@ -22,11 +22,16 @@ internal static class ButtonArt
         UiBook.Add("ui/btn_close", 64, 64, Close);
     }
 
+    /// <summary>
+    /// The wide button is nine-sliced with a 26-unit border on its 64-unit height, so every rounded corner ends
+    /// (with the rim light and shade that follow them) within 26 units of its edge; the face's lower corners are
+    /// tighter than its upper ones to leave room for the lip.
+    /// </summary>
     private static void Wide(SKCanvas c, Tone tone)
     {
-        using var outline = Shapes.RoundRect(2, 1, 156, 58, 24);
-        using var lip = Shapes.RoundRect(5, 9, 150, 47, 21);
-        using var face = Shapes.RoundRect(5, 4, 150, 46, 21);
+        using var outline = Shapes.RoundRect(2, 1, 156, 61, 24);
+        using var lip = Shapes.RoundRect(5, 9, 150, 50, 21);
+        using var face = Shapes.RoundRect(new SKRect(5, 4, 155, 53), 19, 12);
         using var sheen = Shapes.RoundRect(14, 7, 132, 17, 8.5f);
         Stack(c, tone, outline, lip, face, sheen);
     }
@@ -44,7 +49,7 @@ internal static class ButtonArt
     /// <summary>Shadow, ink outline, the lip that makes the bevel, the lit face, its rim light and the gloss.</summary>
     private static void Stack(SKCanvas c, Tone tone, SKPath outline, SKPath lip, SKPath face, SKPath sheen)
     {
-        Brush.Shadow(c, outline, 0, 2.5f, 1.6f, Brush.Black(0.45f));
+        Brush.Shadow(c, outline, 0, 1.4f, 0.8f, Brush.Black(0.45f));
         Brush.Fill(c, outline, Palette.Ink);
         Brush.Fill(c, lip, Brush.Vertical(lip.Bounds.Top, lip.Bounds.Bottom, tone.Dark, tone.Deep));
         var f = face.Bounds;

@@ -85,17 +85,17 @@ internal static class CardArt
             Brass.Rivet(c, x, 103, 3.4f);
     }
 
-    /// <summary>A cream tag with a clipped left end and a brass eyelet; the price is written on its right part.</summary>
+    /// <summary>
+    /// A cream tag with a clipped left end; the price is written on it. The clipped end is straight across the
+    /// middle rows, and the shading is kept to the top and bottom, so the tag stretches cleanly both ways.
+    /// </summary>
     private static void PriceTag(SKCanvas c)
     {
-        using var outline = Shapes.Poly(2, 17, 13, 3, 86, 3, 88, 5, 88, 29, 86, 31, 13, 31);
-        using var tag = Shapes.Rounded(outline, 4);
-        Brush.Shadow(c, tag, 0, 1.8f, 1.2f, Brush.Black(0.4f));
+        using var tag = Shapes.RoundedPoly(3, 2, 9, 9, 3, 86, 3, 88, 5, 88, 31, 86, 33, 9, 33, 2, 27);
+        Brush.Shadow(c, tag, 0, 1.4f, 0.8f, Brush.Black(0.4f));
         Brush.Stroke(c, tag, Palette.Ink, 3.2f);
-        Brush.Fill(c, tag, Brush.Vertical(3, 31, Palette.ParchmentLight, Palette.Parchment, Palette.ParchmentShade));
+        Brush.Fill(c, tag, Brush.Vertical(3, 33, new[] { Palette.ParchmentLight, Palette.Parchment, Palette.Parchment, Palette.ParchmentShade }, new[] { 0.1f, 0.35f, 0.65f, 0.9f }));
         Brush.Crescent(c, tag, 0, 1.6f, Brush.White(0.8f));
-        using var eyelet = Shapes.Circle(11, 17, 3.6f);
-        Brush.Stroke(c, eyelet, Palette.BrassDark, 2.6f);
-        Brush.Fill(c, eyelet, Palette.Ink);
+        Brush.Crescent(c, tag, 0, -1.4f, Brush.WithAlpha(Palette.ParchmentDeep, 0.6f));
     }
 }

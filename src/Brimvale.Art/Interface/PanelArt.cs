@@ -66,11 +66,12 @@ internal static class PanelArt
         foreach (bool left in new[] { true, false })
         {
             float x0 = left ? 2 : 298, s = left ? 1 : -1;
-            using var tail = Shapes.Poly(x0, 24, x0 + s * 34, 24, x0 + s * 34, 70, x0, 70, x0 + s * 11, 47);
+            // The notch is flat across the middle rows, which the engine stretches when the ribbon grows taller.
+            using var tail = Shapes.Poly(x0, 24, x0 + s * 31, 24, x0 + s * 31, 70, x0, 70, x0 + s * 10, 48, x0 + s * 10, 32);
             using var soft = Shapes.Rounded(tail, 2);
             Brush.Stroke(c, soft, Palette.Ink, 4);
-            Brush.Fill(c, soft, Brush.Vertical(24, 70, Palette.Ruby, Palette.RubyDark));
-            using var fold = Shapes.Poly(x0 + s * 22, 58, x0 + s * 34, 58, x0 + s * 34, 70);
+            Brush.Fill(c, soft, Brush.Vertical(24, 70, new[] { Palette.Ruby, Palette.Ruby, Palette.RubyDark }, new[] { 0f, 0.45f, 1f }));
+            using var fold = Shapes.Poly(x0 + s * 20, 58, x0 + s * 31, 58, x0 + s * 31, 70);
             Brush.Fill(c, fold, Brush.Shade(Palette.RubyDark, 0.9f));
         }
         using var band = Shapes.RoundRect(20, 8, 260, 52, 8);
@@ -89,22 +90,22 @@ internal static class PanelArt
 
     private static void HudPlate(SKCanvas c)
     {
-        using var outer = Shapes.RoundRect(2, 2, 156, 50, 20);
+        using var outer = Shapes.RoundRect(2, 2, 156, 50, 16);
         Brush.Shadow(c, outer, 0, 2, 1.5f, Brush.Black(0.4f));
         Brass.Face(c, outer, 1.4f);
-        using var inset = Shapes.RoundRect(6, 6, 148, 42, 16);
-        Brush.Fill(c, inset, Brush.Vertical(6, 48, Palette.WalnutDark, Palette.WalnutDeep));
+        using var inset = Shapes.RoundRect(6, 6, 148, 42, 14);
+        Brush.Fill(c, inset, Brush.Vertical(6, 48, new[] { Palette.Walnut, Palette.WalnutDark, Palette.WalnutDark, Palette.WalnutDeep }, new[] { 0f, 0.4f, 0.6f, 1f }));
         Brush.Crescent(c, inset, 0, 3, Brush.Black(0.45f));
         Brush.Crescent(c, inset, 0, -1.5f, Brush.WithAlpha(Palette.WalnutGlow, 0.55f));
     }
 
     private static void Tooltip(SKCanvas c)
     {
-        using var bubble = Shapes.RoundRect(3, 3, 90, 56, 18);
-        Brush.Shadow(c, bubble, 0, 2.5f, 1.5f, Brush.Black(0.35f));
+        using var bubble = Shapes.RoundRect(3, 3, 90, 54, 14);
+        Brush.Shadow(c, bubble, 0, 2, 1, Brush.Black(0.35f));
         Brush.Stroke(c, bubble, Palette.Ink, 5);
         Brush.Fill(c, bubble, Palette.ParchmentLight);
-        Brush.Crescent(c, bubble, 0, -3, Brush.WithAlpha(Palette.ParchmentShade, 0.9f));
+        Brush.Crescent(c, bubble, 0, -2.5f, Brush.WithAlpha(Palette.ParchmentShade, 0.9f));
         Brush.Crescent(c, bubble, 0, 2, Brush.White(0.8f));
     }
 

@@ -31,10 +31,9 @@ internal static class PromoArt
 
     private static void Battle(SKCanvas c)
     {
+        Brush.FillVertical(c, Screen, 0, 480, Tone.Blue.Base, Tone.Blue.Dark, Tone.Blue.Deep);
         using (var left = Shapes.Poly(0, 0, 440, 0, 360, 480, 0, 480))
             Brush.FillVertical(c, left, 0, 480, Tone.Orange.Base, Tone.Red.Dark, Tone.Red.Deep);
-        using (var right = Shapes.Poly(440, 0, 800, 0, 800, 480, 360, 480))
-            Brush.FillVertical(c, right, 0, 480, Tone.Blue.Base, Tone.Blue.Dark, Tone.Blue.Deep);
         Scenery.Rays(c, 400, 170, 560, 20, Palette.White, 0.18f, 4);
         using (var bolt = Shapes.Poly(446, -10, 414, 150, 440, 150, 386, 330, 404, 330, 352, 490, 370, 490, 430, 316, 410, 316, 462, 138, 436, 138, 466, -10))
         {

@@ -14,6 +14,16 @@ internal static class Shapes
 
     public static SKPath RoundRect(SKRect r, float radius) => RoundRect(r.Left, r.Top, r.Width, r.Height, radius);
 
+    /// <summary>A box with one radius for its upper corners and another for its lower ones.</summary>
+    public static SKPath RoundRect(SKRect r, float upper, float lower)
+    {
+        using var rr = new SKRoundRect();
+        rr.SetRectRadii(r, new[] { new SKPoint(upper, upper), new SKPoint(upper, upper), new SKPoint(lower, lower), new SKPoint(lower, lower) });
+        using var b = new SKPathBuilder();
+        b.AddRoundRect(rr);
+        return b.Detach();
+    }
+
     public static SKPath Rect(float x, float y, float w, float h)
     {
         using var b = new SKPathBuilder();

@@ -36,23 +36,24 @@ internal static class WidgetArt
         Brush.Stroke(c, dimple, Brush.WithAlpha(tone.Dark, 0.55f), 2);
     }
 
+    /// <summary>The bars are nine-sliced by 9 units of their 20-unit height, so their round ends fit inside 9 units.</summary>
     private static void BarTrack(SKCanvas c)
     {
-        using var track = Shapes.RoundRect(1, 1, 118, 18, 8.5f);
+        using var track = Shapes.RoundRect(1, 1, 118, 18, 8);
         Brush.Fill(c, track, Palette.Ink);
-        using var inside = Shapes.RoundRect(2.6f, 2.6f, 114.8f, 14.8f, 7);
-        Brush.Fill(c, inside, Brush.Vertical(2.6f, 17.4f, Palette.WalnutDeep, Palette.WalnutDark));
-        Brush.Crescent(c, inside, 0, 2.5f, Brush.Black(0.45f));
-        Brush.Crescent(c, inside, 0, -1.2f, Brush.WithAlpha(Palette.WalnutGlow, 0.6f));
+        using var inside = Shapes.RoundRect(2.6f, 2.6f, 114.8f, 14.8f, 5);
+        Brush.Fill(c, inside, Brush.Vertical(2.6f, 17.4f, new[] { Palette.WalnutDeep, Palette.WalnutDark, Palette.WalnutDark, Palette.Walnut }, new[] { 0f, 0.4f, 0.6f, 1f }));
+        Brush.Crescent(c, inside, 0, 1.2f, Brush.Black(0.5f));
+        Brush.Crescent(c, inside, 0, -1f, Brush.WithAlpha(Palette.WalnutGlow, 0.6f));
     }
 
     private static void BarFill(SKCanvas c)
     {
-        using var bar = Shapes.RoundRect(2.6f, 2.6f, 114.8f, 14.8f, 7);
-        Brush.Fill(c, bar, Brush.Vertical(2.6f, 17.4f, new[] { Palette.GoldLight, Palette.Gold, Palette.GoldDeep }, new[] { 0f, 0.45f, 1f }));
+        using var bar = Shapes.RoundRect(2.6f, 2.6f, 114.8f, 14.8f, 5);
+        Brush.Fill(c, bar, Brush.Vertical(2.6f, 17.4f, new[] { Palette.GoldLight, Palette.Gold, Palette.Gold, Palette.GoldDeep }, new[] { 0f, 0.4f, 0.6f, 1f }));
         using var sheen = Shapes.RoundRect(6, 4, 108, 4.5f, 2.2f);
         Brush.Fill(c, sheen, Brush.White(0.55f));
-        Brush.Crescent(c, bar, 0, -1.6f, Brush.WithAlpha(Palette.GoldShadow, 0.8f));
+        Brush.Crescent(c, bar, 0, -1.2f, Brush.WithAlpha(Palette.GoldShadow, 0.8f));
     }
 
     /// <summary>A stopwatch plate: brass case and crown, ticks only at the rim, a calm face for the seconds.</summary>
