@@ -12,7 +12,7 @@ internal static class AvatarArt
     {
         (SKColor back, Action<SKCanvas> who)[] avatars =
         {
-            (new SKColor(0xB8, 0xA8, 0x90), MinerAvatars.Silhouette),
+            (new SKColor(0xB4, 0xAE, 0xA6), MinerAvatars.Silhouette),
             (new SKColor(0x4C, 0x9C, 0xE8), MinerAvatars.RedBeard),
             (new SKColor(0x5C, 0xC0, 0x6A), MinerAvatars.Braids),
             (new SKColor(0xA0, 0x6C, 0xD8), MinerAvatars.OldTimer),

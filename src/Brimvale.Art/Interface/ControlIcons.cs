@@ -24,15 +24,15 @@ internal static class ControlIcons
 
     private static void Pause(SKCanvas c)
     {
-        using var left = Shapes.RoundRect(15, 12, 13, 40, 4);
-        using var right = Shapes.RoundRect(36, 12, 13, 40, 4);
+        using var left = Shapes.RoundRect(14, 9, 14, 46, 4);
+        using var right = Shapes.RoundRect(36, 9, 14, 46, 4);
         using var both = Shapes.Union(left, right);
         Glyph.White(c, both);
     }
 
     private static void Play(SKCanvas c)
     {
-        using var tri = Shapes.Poly(19, 10, 52, 32, 19, 54);
+        using var tri = Shapes.Poly(17, 7, 55, 32, 17, 57);
         using var soft = Shapes.Rounded(tri, 6);
         Glyph.White(c, soft);
     }

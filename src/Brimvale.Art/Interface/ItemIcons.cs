@@ -7,9 +7,9 @@ internal static class ItemIcons
 {
     public static void Register()
     {
-        Add("ui/icon_ruby", c => Jewels.Gem(c, 32, 34, 60, Tone.RubyTone));
+        Add("ui/icon_ruby", c => Jewels.Gem(c, 32, 33, 54, Tone.RubyTone));
         Add("ui/icon_coin", c => Jewels.Coin(c, 32, 32, 58));
-        Add("ui/icon_bomb", c => Props.Bomb(c, 30, 33, 58));
+        Add("ui/icon_bomb", c => Props.Bomb(c, 31, 35, 50));
         Add("ui/icon_skill_rock", SkillRock);
         Add("ui/icon_skill_gold", SkillGold);
         Add("ui/icon_skill_diamond", SkillDiamond);
@@ -82,9 +82,9 @@ internal static class ItemIcons
     {
         Props.Clock(c, 28, 32, 52, false);
         using var plus = new SKPathBuilder();
-        plus.MoveTo(49, 36); plus.LineTo(49, 58); plus.MoveTo(38, 47); plus.LineTo(60, 47);
+        plus.MoveTo(46, 38); plus.LineTo(46, 54); plus.MoveTo(38, 46); plus.LineTo(54, 46);
         using var lines = plus.Detach();
-        using var shape = Shapes.Stroked(lines, 8, SKStrokeCap.Round);
+        using var shape = Shapes.Stroked(lines, 7, SKStrokeCap.Round);
         Glyph.Colour(c, shape, Tone.Green, false);
     }
 

@@ -74,18 +74,18 @@ internal static class MenuIcons
 
     private static void Goals(SKCanvas c)
     {
-        Props.Trophy(c, 30, 34, 54);
-        float x = 45, y = 22;
+        Props.Trophy(c, 30, 35, 50);
+        float x = 44, y = 24;
         foreach (var (r, col) in new[] { (13f, Palette.White), (10f, Palette.Ruby), (6.5f, Palette.White), (3.2f, Palette.Ruby) })
         {
             using var ring = Shapes.Circle(x, y, r);
             if (r == 13f) Brush.Stroke(c, ring, Palette.Ink, Glyph.Outline * 2);
             Brush.Fill(c, ring, col);
         }
-        using var shaft = Shapes.Polyline(x, y, x + 14, y - 14);
+        using var shaft = Shapes.Polyline(x, y, x + 11, y - 11);
         Brush.Stroke(c, shaft, Palette.Ink, 5);
         Brush.Stroke(c, shaft, Palette.WalnutGlow, 2.2f);
-        using var fletch = Shapes.Poly(x + 11, y - 11, x + 18, y - 13, x + 17, y - 20, x + 13, y - 17);
+        using var fletch = Shapes.Poly(x + 8, y - 8, x + 14, y - 10, x + 13, y - 15, x + 10, y - 13);
         Brush.Stroke(c, fletch, Palette.Ink, 2.5f);
         Brush.Fill(c, fletch, Palette.Emerald);
     }
@@ -167,8 +167,8 @@ internal static class MenuIcons
 
     private static void Cup(SKCanvas c)
     {
-        Props.Trophy(c, 32, 32, 60);
-        using var star = Shapes.SoftStar(32, 19, 8, 3.8f, 1);
+        Props.Trophy(c, 32, 33, 54);
+        using var star = Shapes.SoftStar(32, 21, 7.5f, 3.6f, 1);
         Brush.Stroke(c, star, Palette.Ink, 2.4f);
         Brush.Fill(c, star, Palette.Ruby);
     }
@@ -202,12 +202,12 @@ internal static class MenuIcons
 
     private static void Cart(SKCanvas c)
     {
-        using var handle = Shapes.Polyline(4, 12, 12, 12, 18, 40);
+        using var handle = Shapes.Polyline(7, 13, 13, 13, 18, 40);
         Brush.Stroke(c, handle, Palette.Ink, 8.5f);
         Brush.Stroke(c, handle, Palette.SteelDark, 3.5f);
         Jewels.Nugget(c, 30, 20, 18, 2);
         Jewels.Gem(c, 44, 19, 16, Tone.DiamondTone);
-        using var basket = Shapes.Poly(12, 24, 60, 24, 54, 44, 18, 44);
+        using var basket = Shapes.Poly(12, 24, 58, 24, 52, 44, 18, 44);
         using var soft = Shapes.Rounded(basket, 3);
         Glyph.Colour(c, soft, Tone.Orange, false);
         c.Save();

@@ -8,7 +8,7 @@ internal static class MinerAvatars
     /// <summary>The default: a miner's outline in one warm colour, no face, so it reads as "anyone".</summary>
     public static void Silhouette(SKCanvas c)
     {
-        var ink = new SKColor(0x6A, 0x4E, 0x36);
+        var ink = new SKColor(0x5E, 0x56, 0x4E);
         using var b = new SKPathBuilder();
         b.MoveTo(8, 70);
         b.CubicTo(8, 54, 18, 49, 32, 49);
