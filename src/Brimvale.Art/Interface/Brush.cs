@@ -88,14 +88,16 @@ internal static class Brush
         }
         float pixel = 1 / (vertical ? Math.Abs(m.ScaleY) : Math.Abs(m.ScaleX));
         float start = vertical ? b.Top : b.Left, end = vertical ? b.Bottom : b.Right;
+        // A box needs no clip: the bands are the box. Anything else is clipped to its outline.
         c.Save();
-        c.ClipPath(path, SKClipOperation.Intersect, true);
+        if (!path.IsRect) c.ClipPath(path, SKClipOperation.Intersect, true);
         using var p = new SKPaint();
         for (float t = start; t < end; t += pixel)
         {
             p.Color = Sample(colors, stops, (t + pixel / 2 - from) / (to - from));
-            if (vertical) c.DrawRect(b.Left, t, b.Width, pixel, p);
-            else c.DrawRect(t, b.Top, pixel, b.Height, p);
+            float band = Math.Min(pixel, end - t);
+            if (vertical) c.DrawRect(b.Left, t, b.Width, band, p);
+            else c.DrawRect(t, b.Top, band, b.Height, p);
         }
         c.Restore();
     }

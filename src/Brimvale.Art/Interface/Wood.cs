@@ -12,7 +12,7 @@ internal static class Wood
     {
         var b = shape.Bounds;
         c.Save();
-        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        if (!shape.IsRect) c.ClipPath(shape, SKClipOperation.Intersect, true);
         Brush.FillAlong(c, shape, alongX, alongX ? b.Top : b.Left, alongX ? b.Bottom : b.Right, new[] { light, dark });
         Grain(c, b, alongX, seed, dark);
         c.Restore();
@@ -27,24 +27,16 @@ internal static class Wood
         var rng = new Random(seed);
         float span = alongX ? b.Height : b.Width;
         int lines = Math.Max(3, (int)(span / 2.6f));
+        // Grain runs straight along the board, so each line is a thin box, much cheaper to fill than a stroke.
         using var p = Brush.Paint(SKColors.Black);
-        p.Style = SKPaintStyle.Stroke;
         for (int i = 0; i < lines; i++)
         {
             float t = (i + 0.2f + (float)rng.NextDouble() * 0.6f) / lines;
             bool streak = rng.NextDouble() < 0.3;
             p.Color = streak ? Brush.WithAlpha(Palette.WalnutGlow, 0.25f) : Brush.WithAlpha(Brush.Mix(dark, Palette.Ink, 0.5f), 0.22f + (float)rng.NextDouble() * 0.25f);
-            p.StrokeWidth = 0.35f + (float)rng.NextDouble() * 0.7f;
-            if (alongX)
-            {
-                float y = b.Top + span * t;
-                c.DrawLine(b.Left, y, b.Right, y, p);
-            }
-            else
-            {
-                float x = b.Left + span * t;
-                c.DrawLine(x, b.Top, x, b.Bottom, p);
-            }
+            float width = 0.35f + (float)rng.NextDouble() * 0.7f;
+            if (alongX) c.DrawRect(b.Left, b.Top + span * t - width / 2, b.Width, width, p);
+            else c.DrawRect(b.Left + span * t - width / 2, b.Top, width, b.Height, p);
         }
     }
 }
