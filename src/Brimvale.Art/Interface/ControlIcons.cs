@@ -26,7 +26,7 @@ internal static class ControlIcons
     {
         using var left = Shapes.RoundRect(14, 9, 14, 46, 4);
         using var right = Shapes.RoundRect(36, 9, 14, 46, 4);
-        using var both = Shapes.Union(left, right);
+        using var both = Shapes.Combined(left, right);
         Glyph.White(c, both);
     }
 
@@ -42,7 +42,7 @@ internal static class ControlIcons
         using var roof = Shapes.Poly(32, 7, 58, 31, 51, 31, 51, 55, 38, 55, 38, 40, 26, 40, 26, 55, 13, 55, 13, 31, 6, 31);
         using var soft = Shapes.Rounded(roof, 2.5f);
         using var chimney = Shapes.RoundRect(42, 10, 7, 14, 1.5f);
-        using var house = Shapes.Union(soft, chimney);
+        using var house = Shapes.Combined(soft, chimney);
         Glyph.White(c, house);
     }
 
@@ -58,7 +58,7 @@ internal static class ControlIcons
         float dx = MathF.Sin(a), dy = -MathF.Cos(a), nx = MathF.Cos(a), ny = MathF.Sin(a);
         using var head = Shapes.Poly(ex + dx * 13, ey + dy * 13, ex - dx * 3 + nx * 12, ey - dy * 3 + ny * 12, ex - dx * 3 - nx * 12, ey - dy * 3 - ny * 12);
         using var soft = Shapes.Rounded(head, 2);
-        using var whole = Shapes.Union(ring, soft);
+        using var whole = Shapes.Combined(ring, soft);
         Glyph.White(c, whole);
     }
 
@@ -89,7 +89,7 @@ internal static class ControlIcons
         waves.AddArc(new SKRect(22, 11, 56, 53), -52, 104);
         using var arcs = waves.Detach();
         using var stroke = Shapes.Stroked(arcs, 5.5f);
-        using var whole = Shapes.Union(soft, stroke);
+        using var whole = Shapes.Combined(soft, stroke);
         Glyph.White(c, whole);
     }
 
@@ -100,7 +100,7 @@ internal static class ControlIcons
         using var stem1 = Shapes.RoundRect(22, 13, 5.5f, 35, 1.5f);
         using var stem2 = Shapes.RoundRect(48, 8, 5.5f, 34, 1.5f);
         using var beam = Shapes.Poly(22, 13, 53.5f, 6, 53.5f, 16, 22, 23);
-        using var note = Shapes.Union(head1, head2, stem1, stem2, beam);
+        using var note = Shapes.Combined(head1, head2, stem1, stem2, beam);
         Glyph.White(c, note);
         if (!on) Glyph.Slash(c);
     }
@@ -112,7 +112,7 @@ internal static class ControlIcons
         using var a = Shapes.Circle(46, 15, 9.5f);
         using var b = Shapes.Circle(18, 32, 9.5f);
         using var d = Shapes.Circle(46, 49, 9.5f);
-        using var whole = Shapes.Union(links, a, b, d);
+        using var whole = Shapes.Combined(links, a, b, d);
         Glyph.White(c, whole);
     }
 }

@@ -25,7 +25,7 @@ internal static class HouseAppArt
             using var puffA = Shapes.Oval(x, y, 18, 8);
             using var puffB = Shapes.Oval(x + 12, y - 5, 12, 8);
             using var puffC = Shapes.Oval(x - 10, y - 3, 10, 6);
-            using var cloud = Shapes.Union(puffA, puffB, puffC);
+            using var cloud = Shapes.Combined(puffA, puffB, puffC);
             Brush.Fill(c, cloud, Brush.White(0.9f));
         }
         var sea = new SKRect(0, 80, 260, 160);

@@ -126,7 +126,7 @@ internal static class ItemIcons
         var parts = new List<SKPath>();
         for (int i = 0; i < 4; i++)
             parts.Add(Shapes.Transformed(heart, SKMatrix.CreateRotationDegrees(45 + i * 90).PostConcat(SKMatrix.CreateTranslation(32, 30))));
-        using var clover = Shapes.Union(parts.ToArray());
+        using var clover = Shapes.Combined(parts.ToArray());
         foreach (var p in parts) p.Dispose();
         Glyph.Colour(c, clover, Tone.EmeraldTone, true);
         for (int i = 0; i < 4; i++)

@@ -21,7 +21,7 @@ internal static class Lettering
         if (thin == null) return (new SKPath(bold), left, right);
         using var bar = Shapes.Stroked(thin, ThinPen);
         thin.Dispose();
-        return (Shapes.Union(bold, bar), left, right);
+        return (Shapes.Combined(bold, bar), left, right);
     }
 
     private static (SKPath line, SKPath? thin, float left, float right) Lines(char ch)

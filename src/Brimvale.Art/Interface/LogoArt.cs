@@ -92,7 +92,7 @@ internal static class LogoArt
             shape.Dispose();
             if (Title[i] == 'i') dot = m.MapPoint(0, 10);
         }
-        var text = Shapes.Union(placed.ToArray());
+        var text = Shapes.Combined(placed.ToArray());
         foreach (var p in placed) p.Dispose();
         return (text, dot);
     }

@@ -148,7 +148,7 @@ internal static class MenuIcons
         Glyph.Colour(c, page, new Tone(Palette.White, Palette.Cream, Palette.ParchmentShade, Palette.ParchmentDeep), false);
         using var head = Shapes.RoundRect(8, 12, 48, 14, 6);
         using var headSquare = Shapes.Rect(8, 20, 48, 6);
-        using var header = Shapes.Union(head, headSquare);
+        using var header = Shapes.Combined(head, headSquare);
         Brush.Fill(c, header, Brush.Vertical(12, 26, Palette.RubyLight, Palette.Ruby));
         Brush.Stroke(c, page, Palette.Ink, 2);
         Brush.Line(c, 8, 26, 56, 26, Palette.Ink, 2);
@@ -247,7 +247,7 @@ internal static class MenuIcons
         Glyph.Colour(c, disc, Tone.Blue, true);
         using var dot = Shapes.Circle(32, 19, 5);
         using var stem = Shapes.RoundRect(27.5f, 27, 9, 23, 3);
-        using var letter = Shapes.Union(dot, stem);
+        using var letter = Shapes.Combined(dot, stem);
         Glyph.White(c, letter);
     }
 

@@ -118,7 +118,7 @@ internal static class Props
         using var bowl = bb.Detach();
         using var stem = Shapes.Poly(-6, 8, 6, 8, 10, 26, -10, 26);
         using var foot = Shapes.RoundRect(-20, 24, 40, 9, 3);
-        using var cup = Shapes.Union(bowl, stem, foot);
+        using var cup = Shapes.Combined(bowl, stem, foot);
         Brush.Shadow(c, cup, 3, 5, 3, Brush.Black(0.3f));
         Brush.Body(c, cup, Palette.GoldLight, Palette.GoldDeep, 4.5f, 3);
         Brush.Gloss(c, bowl, 0.45f, 0.5f);

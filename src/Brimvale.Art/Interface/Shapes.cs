@@ -152,14 +152,12 @@ internal static class Shapes
     /// The parts as one shape to fill, clip or outline-then-fill (the non-zero rule covers their union); cheaper than
     /// a boolean union, which is only needed where the merged edge itself is stroked over a fill.
     /// </summary>
-    public static SKPath Union(params SKPath[] parts)
+    public static SKPath Combined(params SKPath[] parts)
     {
         using var b = new SKPathBuilder();
         foreach (var part in parts) b.AddPath(part);
         return b.Detach();
     }
-
-    public static SKPath Minus(SKPath a, SKPath b) => a.Op(b, SKPathOp.Difference) ?? new SKPath(a);
 
     public static SKPath Transformed(SKPath path, SKMatrix m)
     {
