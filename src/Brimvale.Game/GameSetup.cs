@@ -30,12 +30,16 @@ public static class GameSetup
         Config.ResetProcessState();
         SpriteCatalog.RegisterAll(runtime.Resources);
         Content.Sound.SoundBank.RegisterAll(runtime.Resources, options.SoundCacheDirectory);
+        runtime.Scenes.Register(Config.SCENE_WELCOME, WelcomeScene.Build);
+        runtime.Scenes.Register(Config.SCENE_TITLE, TitleScene.Build);
+        runtime.Scenes.Register(Config.SCENE_STAGE_SELECT, StageSelectScene.Build);
+        runtime.Scenes.Register(Config.SCENE_ITEM_SHOP, ItemShopScene.Build);
         runtime.Scenes.Register(Config.SCENE_CLASSIC, () => LevelScene.Build(stage: false));
         runtime.Scenes.Register(Config.SCENE_CHALLENGE, () => LevelScene.Build(stage: true));
         runtime.Scenes.Register(DevScenes.EngineCheck, DevScenes.BuildEngineCheck);
         if (options.LanguageCode != null) Prefs.SetString("lang_code", options.LanguageCode);
         string scene = options.Scene ?? FirstScene;
-        if (scene == Config.SCENE_CHALLENGE) Config.setChallengeMode();
+        if (scene is Config.SCENE_CHALLENGE or Config.SCENE_STAGE_SELECT) Config.setChallengeMode();
         if (options.Level is { } level) Config.setCurrentLevel(level);
         if (!runtime.Scenes.Exists(scene))
             throw new ArgumentException($"there is no scene '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");

@@ -89,6 +89,7 @@ void Trace(int level, int mode)
         if (pod.podState != last)
         {
             var held = pod._rod;
+            if (pod.podState == Brimvale.Game.Play.PodState.SHOOT) Console.WriteLine("        shot: " + bot.LastShot);
             Console.WriteLine($"{host.Runtime.Clock.Time,6:F2}s {last}->{pod.podState} angle {pod._angle,6:F1} money {gm._currentDollar} held {(pod._flagRod && held != null ? held.Tag + " " + held.GetComponent<Brimvale.Game.Play.Rod>()!.dollar : "-")}");
             last = pod.podState;
         }

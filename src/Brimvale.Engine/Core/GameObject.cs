@@ -83,17 +83,19 @@ public sealed class GameObject
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
         bool wasActive = ActiveInHierarchy;
-        var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
+        var worldPos = Position; var worldRot = Rotation; var scaleBefore = LossyScale;
         Parent?.ChildList.Remove(this);
         Parent = parent;
         parent?.ChildList.Add(this);
+        worldValid = true;
+        Invalidate();
         if (parent != null && parent.Persistent) Persistent = true;
         if (worldPositionStays)
         {
             Position = worldPos;
             Rotation = worldRot;
             var ps = parent?.LossyScale ?? Vector2.One;
-            localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
+            LocalScale = new Vector2(ps.X == 0 ? 0 : scaleBefore.X / ps.X, ps.Y == 0 ? 0 : scaleBefore.Y / ps.Y);
         }
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) PropagateActivity(nowActive);
@@ -129,25 +131,80 @@ public sealed class GameObject
 
     // ----- transform -----
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public float LocalRotation { get => localRotation; set => localRotation = value; }
-    public Vector2 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Invalidate(); }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; Invalidate(); }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Invalidate(); }
+    }
+
+    // The world transform is worked out when asked and kept until this object or an ancestor moves.
+    private bool worldValid;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector2 worldScale;
+
+    /// <summary>Counts changes of the world transform, so others can keep what they derive from it.</summary>
+    public int TransformVersion { get; private set; }
+
+    private void Invalidate()
+    {
+        TransformVersion++;
+        if (!worldValid) return;
+        worldValid = false;
+        foreach (var c in ChildList) c.Invalidate();
+    }
+
+    private void EnsureWorld()
+    {
+        if (worldValid) return;
+        if (Parent == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.EnsureWorld();
+            var ps = Parent.worldScale;
+            var v = RotateDegrees(new Vector2(localPosition.X * ps.X, localPosition.Y * ps.Y), Parent.worldRotation);
+            worldPosition = new Vector3(Parent.worldPosition.X + v.X, Parent.worldPosition.Y + v.Y, Parent.worldPosition.Z + localPosition.Z);
+            worldRotation = Parent.worldRotation + localRotation;
+            worldScale = ps * localScale;
+        }
+        worldValid = true;
+    }
 
     /// <summary>World position: x and y in world units, z the depth (smaller is in front).</summary>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get { EnsureWorld(); return worldPosition; }
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation about the screen normal, in degrees, counter-clockwise.</summary>
     public float Rotation
     {
-        get => Parent == null ? localRotation : Parent.Rotation + localRotation;
-        set => localRotation = Parent == null ? value : value - Parent.Rotation;
+        get { EnsureWorld(); return worldRotation; }
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
     }
 
-    public Vector2 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector2 LossyScale
+    {
+        get { EnsureWorld(); return worldScale; }
+    }
 
     public Vector3 TransformPoint(Vector3 local)
     {

@@ -31,6 +31,9 @@ public sealed class Runtime : IDisposable
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> overrides = new();
     private readonly Queue<Component> startQueue = new();
     private long orderCounter;
     private bool objectsDirty;
@@ -54,6 +57,9 @@ public sealed class Runtime : IDisposable
     public event Action<bool>? FocusChanged;
 
     public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>The live canvases, kept by the canvases themselves so drawing and input need not search for them.</summary>
+    internal List<Canvas> Canvases { get; } = new();
 
     public Runtime(HostServices services)
     {
@@ -83,7 +89,20 @@ public sealed class Runtime : IDisposable
 
     internal void Unregister(GameObject o) => objectsDirty = true;
 
-    internal void RegisterComponent(Component c) => components.Add(c);
+    internal void RegisterComponent(Component c)
+    {
+        components.Add(c);
+        // Only components that have an Update or a LateUpdate of their own are visited every frame.
+        var (update, late) = overrides.GetOrAdd(c.GetType(), t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
+        if (update) updaters.Add(c);
+        if (late) lateUpdaters.Add(c);
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var mi = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return mi != null && mi.DeclaringType != typeof(Component);
+    }
 
     internal void UnregisterComponent(Component c) => objectsDirty = true;
 
@@ -147,20 +166,20 @@ public sealed class Runtime : IDisposable
 
     private void RunUpdates()
     {
-        int count = components.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.Started && c.IsActiveAndEnabled) Guard(c, c.CallUpdate);
         }
     }
 
     private void RunLateUpdates()
     {
-        int count = components.Count;
+        int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) Guard(c, c.CallLateUpdate);
         }
     }
@@ -177,6 +196,8 @@ public sealed class Runtime : IDisposable
         objectsDirty = false;
         objects.RemoveAll(o => o.IsDestroyed);
         components.RemoveAll(c => c.IsDestroyed);
+        updaters.RemoveAll(c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(c => c.IsDestroyed);
     }
 
     /// <summary>Every live component of a type, in creation order.</summary>

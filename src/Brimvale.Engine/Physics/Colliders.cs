@@ -5,7 +5,16 @@ namespace Brimvale.Engine;
 /// <summary>A 2D trigger shape on its object. Contacts are reported between shapes when one of the two objects has a body.</summary>
 public abstract class Collider : Component
 {
-    public Vector2 Offset { get; set; }
+    private Vector2 offset;
+
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; Reshaped(); }
+    }
+
+    /// <summary>Drops the kept bounds after a change of shape.</summary>
+    protected void Reshaped() => boundsVersion = -1;
     public bool IsTrigger { get; set; } = true;
 
     protected override void OnEnable() => Runtime.Physics.Add(this);
@@ -24,15 +33,35 @@ public abstract class Collider : Component
     /// <summary>The point of this shape nearest to <paramref name="p"/> (p itself when inside).</summary>
     public abstract Vector2 ClosestPoint(Vector2 p);
 
-    /// <summary>An axis-aligned box around the shape, for quick rejection.</summary>
-    internal abstract (Vector2 min, Vector2 max) Bounds();
+    private int boundsVersion = -1;
+    private (Vector2 min, Vector2 max) bounds;
+
+    /// <summary>An axis-aligned box around the shape, for quick rejection; kept until the object moves.</summary>
+    internal (Vector2 min, Vector2 max) Bounds()
+    {
+        int v = GameObject.TransformVersion;
+        if (v != boundsVersion)
+        {
+            bounds = ComputeBounds();
+            boundsVersion = v;
+        }
+        return bounds;
+    }
+
+    protected abstract (Vector2 min, Vector2 max) ComputeBounds();
 
     internal abstract bool Overlaps(Collider other);
 }
 
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; Reshaped(); }
+    }
 
     public float WorldRadius
     {
@@ -52,7 +81,7 @@ public sealed class CircleCollider : Collider
         return len <= r ? p : c + d / len * r;
     }
 
-    internal override (Vector2 min, Vector2 max) Bounds()
+    protected override (Vector2 min, Vector2 max) ComputeBounds()
     {
         var c = WorldCenter; float r = WorldRadius;
         return (c - new Vector2(r), c + new Vector2(r));
@@ -71,7 +100,13 @@ public sealed class CircleCollider : Collider
 /// <summary>A box that turns and scales with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set { size = value; Reshaped(); }
+    }
 
     private (Vector2 center, Vector2 axisX, Vector2 axisY, Vector2 half) Frame()
     {
@@ -96,7 +131,7 @@ public sealed class BoxCollider : Collider
         return new[] { c - ax * h.X - ay * h.Y, c + ax * h.X - ay * h.Y, c + ax * h.X + ay * h.Y, c - ax * h.X + ay * h.Y };
     }
 
-    internal override (Vector2 min, Vector2 max) Bounds()
+    protected override (Vector2 min, Vector2 max) ComputeBounds()
     {
         var cs = Corners();
         var min = cs[0]; var max = cs[0];

@@ -36,17 +36,39 @@ public sealed class PhysicsWorld
         sorted = true;
     }
 
+    private readonly struct Box
+    {
+        public readonly Collider Collider;
+        public readonly float MinX, MaxX, MinY, MaxY;
+
+        public Box(Collider c)
+        {
+            Collider = c;
+            var (min, max) = c.Bounds();
+            MinX = min.X; MaxX = max.X; MinY = min.Y; MaxY = max.Y;
+        }
+    }
+
+    private Box[] boxes = Array.Empty<Box>();
+    private readonly List<(Collider, Collider)> begun = new();
+
     internal void Step(float dt)
     {
-        foreach (var b in bodies.ToArray())
-        {
-            if (b.IsDestroyed || b.Velocity == Vector2.Zero || dt == 0) continue;
-            var p = b.GameObject.Position;
-            b.GameObject.Position = new Vector3(p.X + b.Velocity.X * dt, p.Y + b.Velocity.Y * dt, p.Z);
-        }
+        if (dt != 0)
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                if (b.IsDestroyed || b.Velocity == Vector2.Zero) continue;
+                var p = b.GameObject.Position;
+                b.GameObject.Position = new Vector3(p.X + b.Velocity.X * dt, p.Y + b.Velocity.Y * dt, p.Z);
+            }
         DetectContacts();
     }
 
+    /// <summary>
+    /// Finds the contacts that begin this step: every active collider's bounds are taken once and sorted along x,
+    /// so each collider of a body meets only the colliders whose bounds it can reach.
+    /// </summary>
     private void DetectContacts()
     {
         EnsureOrder();
@@ -54,34 +76,53 @@ public sealed class PhysicsWorld
         foreach (var pair in touching)
             if (!pair.Item1.IsActiveAndEnabled || !pair.Item2.IsActiveAndEnabled || !pair.Item1.Overlaps(pair.Item2))
                 stale.Add(pair);
-        foreach (var s in stale) touching.Remove(s);
+        foreach (var st in stale) touching.Remove(st);
+        if (bodies.Count == 0) return;
 
-        var snapshot = colliders.ToArray();
-        var begun = new List<(Collider, Collider)>();
-        foreach (var body in bodies.ToArray())
+        int n = 0;
+        if (boxes.Length < colliders.Count) boxes = new Box[colliders.Count * 2];
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].IsActiveAndEnabled) boxes[n++] = new Box(colliders[i]);
+        Array.Sort(boxes, 0, n, BoxByMinX.Instance);
+
+        begun.Clear();
+        for (int i = 0; i < n; i++)
         {
-            foreach (var mine in body.GameObject.GetComponents<Collider>())
+            var a = boxes[i];
+            bool aBody = HasBody(a.Collider);
+            for (int j = i + 1; j < n && boxes[j].MinX <= a.MaxX; j++)
             {
-                if (!mine.IsActiveAndEnabled) continue;
-                var (amin, amax) = mine.Bounds();
-                foreach (var other in snapshot)
-                {
-                    if (other.GameObject == mine.GameObject || !other.IsActiveAndEnabled) continue;
-                    var key = Key(mine, other);
-                    if (touching.Contains(key)) continue;
-                    var (bmin, bmax) = other.Bounds();
-                    if (amax.X < bmin.X || bmax.X < amin.X || amax.Y < bmin.Y || bmax.Y < amin.Y) continue;
-                    if (!mine.Overlaps(other)) continue;
-                    touching.Add(key);
-                    begun.Add(key);
-                }
+                var b = boxes[j];
+                if (b.MaxY < a.MinY || a.MaxY < b.MinY) continue;
+                if (a.Collider.GameObject == b.Collider.GameObject) continue;
+                if (!aBody && !HasBody(b.Collider)) continue;
+                var key = Key(a.Collider, b.Collider);
+                if (touching.Contains(key) || !a.Collider.Overlaps(b.Collider)) continue;
+                touching.Add(key);
+                begun.Add(key);
             }
         }
+        if (begun.Count > 1) begun.Sort((x, y) => Order(x).CompareTo(Order(y)));
         foreach (var (a, b) in begun)
         {
             Notify(a, b);
             Notify(b, a);
         }
+    }
+
+    private static (long, long) Order((Collider, Collider) pair) => (pair.Item1.GameObject.Order, pair.Item2.GameObject.Order);
+
+    private static bool HasBody(Collider c)
+    {
+        foreach (var comp in c.GameObject.ComponentList)
+            if (comp is Rigidbody r && r.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private sealed class BoxByMinX : IComparer<Box>
+    {
+        public static readonly BoxByMinX Instance = new();
+        public int Compare(Box a, Box b) => a.MinX.CompareTo(b.MinX);
     }
 
     private static (Collider, Collider) Key(Collider a, Collider b) =>

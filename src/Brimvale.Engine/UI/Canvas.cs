@@ -20,6 +20,9 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in reference units for the current window.</summary>
     public Vector2 Size => new(Runtime.Camera.ScreenWidth / ScaleFactor, ReferenceResolution.Y);
 
+    protected override void OnEnable() => Runtime.Canvases.Add(this);
+    protected override void OnDisable() => Runtime.Canvases.Remove(this);
+
     protected override void Awake()
     {
         if (GameObject.Rect == null) throw new InvalidOperationException("a canvas needs an interface object");

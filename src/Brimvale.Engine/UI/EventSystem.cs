@@ -64,11 +64,19 @@ public sealed class EventSystem
         return null;
     }
 
+    private (Graphic graphic, Canvas canvas)? lastHit;
+    private Vector2 lastHitPoint = new(float.NaN, float.NaN);
+
     internal void Process()
     {
         var input = runtime.Input;
         var point = input.PointerPosition;
-        var hit = HitTest(point);
+        // A pointer that rests without pressing keeps last frame's answer; anything else asks again.
+        bool quiet = point == lastHitPoint && !input.GetMouseButtonDown(MouseButton.Left) && !input.GetMouseButtonUp(MouseButton.Left) &&
+                     !input.GetMouseButton(MouseButton.Left) && input.WheelDelta == 0 && lastHit is not { graphic.IsDestroyed: true };
+        var hit = quiet ? lastHit : HitTest(point);
+        lastHit = hit;
+        lastHitPoint = point;
         PointerOverUI = hit != null;
         PressTaken = false;
         var target = hit == null ? null : Up<Selectable>(hit.Value.graphic.GameObject);

@@ -3,9 +3,13 @@ namespace Brimvale.Engine.UI;
 /// <summary>The drawing order of the interface: canvases by sort order, then each branch depth first.</summary>
 public static class UiTraversal
 {
-    public static IEnumerable<Canvas> Canvases(Runtime runtime) =>
-        runtime.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled && c.GameObject.Parent == null)
-            .OrderBy(c => c.SortOrder).ThenBy(c => c.GameObject.Order);
+    public static IEnumerable<Canvas> Canvases(Runtime runtime)
+    {
+        var list = runtime.Canvases;
+        if (list.Count == 0) return Array.Empty<Canvas>();
+        return list.Where(c => c.IsActiveAndEnabled && c.GameObject.Parent == null)
+            .OrderBy(c => c.SortOrder).ThenBy(c => c.GameObject.Order).ToArray();
+    }
 
     /// <summary>Every active interface object under the canvas, in drawing order.</summary>
     public static IEnumerable<GameObject> Nodes(Canvas canvas)

@@ -121,6 +121,7 @@ public sealed partial class GameManager : Component
         updateUITarget();
         if (txtLevel != null) txtLevel.Value = _currentLevel.ToString(CultureInfo.InvariantCulture);
         updateUIRuby();
+        UpdateUIItemBomb();
         isSuperStrong = Config.isItemStrength;
     }
 

@@ -22,7 +22,7 @@ public sealed class StageLoader : Component
     public void loadChallenge(int challengeIndex) => BuildStage(ChallengeInfo.infos[challengeIndex]);
 
     /// <summary>Builds a classic field from a description; classic levels ignore a settings head.</summary>
-    internal void BuildClassic(string description)
+    public void BuildClassic(string description)
     {
         var d = LevelDescription.Parse(description);
         BackgroundManager.instance?.setBg(d.Background);
@@ -30,7 +30,7 @@ public sealed class StageLoader : Component
     }
 
     /// <summary>Builds a stage's field from a description and fills the stage settings from its head.</summary>
-    internal void BuildStage(string description)
+    public void BuildStage(string description)
     {
         var d = LevelDescription.Parse(description);
         BackgroundManager.instance?.setBg(d.Background);

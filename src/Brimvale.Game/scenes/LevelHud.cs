@@ -123,7 +123,7 @@ public sealed class LevelHud
         string method, string key, string? icon = null, Vector2? size = null)
     {
         var b = Button(parent, name, sprite, Center, position, size ?? new Vector2(176, 56), target, method, caption: "", fontSize: 20, icon: icon);
-        lang.Register(b.GameObject.GetComponentInChildren<Text>()!, key);
+        lang.Register(b.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, key);
         return b;
     }
 

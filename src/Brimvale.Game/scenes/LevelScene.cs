@@ -15,6 +15,9 @@ public static class LevelScene
         if (stage) new GameObject("stage settings").AddComponent<ChallengeSetting>();
         FieldObjects.Claw();
         var hud = LevelHud.Build(lang);
+        var panels = LevelPanels.Build(hud.Canvas, lang, hud.Handler);
+        // The loading screen lies over everything else.
+        hud.Handler.loadingTemplate = new Template("loading", () => Panels.LoadingScreen(hud.Canvas));
         new GameObject("level").AddComponent(new GameManager
         {
             playSoundTemplate = SoundTemplates.Level(),
@@ -44,6 +47,13 @@ public static class LevelScene
             pausedPanel = hud.PausePanel,
             pausedTxtLevel0 = hud.PauseCaption,
             pauseButton = hud.PauseButton,
+            saveMePanel = panels.SaveMe,
+            saveMeChallengePanel = panels.SaveMeChallenge,
+            rubyPanel = panels.Ruby,
+            freeRubyPanel = panels.FreeRuby,
+            giftBoxPanel = panels.Gift,
+            ChallengeGUIStart = panels.ChallengeStart,
+            ChallengeGUIEnd = panels.ChallengeEnd,
             closeButton = hud.CloseButton,
         });
     }

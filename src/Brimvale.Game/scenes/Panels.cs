@@ -24,10 +24,11 @@ public static class Panels
     public static (GameObject root, GameObject frame) Framed(GameObject canvas, Lang lang, string name, Vector2 size, string titleKey)
     {
         var root = Stretch(canvas, name);
+        // Built hidden, so the panel's components first wake when it is shown.
+        root.SetActive(false);
         Dim(root);
         var frame = Panel(root, "frame", size, "");
         lang.Register(frame.Find("title")!.GetComponent<Text>()!, titleKey);
-        root.SetActive(false);
         return (root, frame);
     }
 
@@ -71,7 +72,7 @@ public static class Panels
             holder.AddComponent(option);
             var b = Button(holder, "button", "ui/btn_blue", Center, Vector2.Zero, new Vector2(140, 52), option, nameof(LanguageOptionButton.ClickSelect), info.Name, 18);
             option.button = b;
-            option.langTxt = b.GameObject.GetComponentInChildren<Text>();
+            option.langTxt = b.GameObject.GetComponentInChildren<Text>(includeInactive: true);
             ui.buttons.Add(option);
         }
         return root;
@@ -81,6 +82,7 @@ public static class Panels
     public static GameObject Notification(GameObject canvas, Lang lang)
     {
         var root = Stretch(canvas, "reward notice");
+        root.SetActive(false);
         Dim(root);
         Image(root, "rays", "ui/rays", Center, new Vector2(0, 30), new Vector2(420, 420), preserveAspect: true).Color = new Color(1, 0.9f, 0.5f, 0.7f);
         var card = Image(root, "card", "ui/notice_bg", Center, Vector2.Zero, new Vector2(360, 200), sliced: true).GameObject;
@@ -89,8 +91,7 @@ public static class Panels
         var ui = root.AddComponent(new NotificationRewardUI { rewardedTxt = value, rewardListItems = new List<GameObject> { ruby } });
         var close = Button(card, "close", "ui/btn_green", Bottom, new Vector2(0, 8), new Vector2(150, 48), ui, nameof(NotificationRewardUI.ClickCloseMe), "", 20);
         close.IsDefault = true;
-        ui.closeText = close.GameObject.GetComponentInChildren<Text>();
-        root.SetActive(false);
+        ui.closeText = close.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         return root;
     }
 
@@ -120,7 +121,7 @@ public static class Panels
             var box = new FreeRubyBox { saveKey = key };
             row.AddComponent(box);
             var b = Button(row, "go", "ui/btn_orange", Right, new Vector2(-62, 0), new Vector2(110, 38), box, nameof(FreeRubyBox.ClickAction), "", 16);
-            lang.Register(b.GameObject.GetComponentInChildren<Text>()!, button);
+            lang.Register(b.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, button);
             box.btnClick = b;
             if (key == "free_rate_game") handler.rateUsObject = row;
         }
@@ -137,7 +138,7 @@ public static class Panels
         Image(frame, "ruby", "ui/icon_ruby", Center, new Vector2(-50, 30), new Vector2(86, 86), preserveAspect: true);
         panel.rubyTotalTxt = Label(frame, "count", "0", Center, new Vector2(60, 30), new Vector2(160, 60), 44, Gold, TextAlign.Left, outline: 3);
         var free = Button(frame, "free", "ui/btn_green", Bottom, new Vector2(0, 44), new Vector2(230, 56), panel, nameof(Screens.RubyPanel.ClickFreeRuby), "", 20, "ui/icon_gift");
-        lang.Register(free.GameObject.GetComponentInChildren<Text>()!, "free_ruby");
+        lang.Register(free.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "free_ruby");
         free.GameObject.SetActive(false);
         panel.freeBtn = free.GameObject;
         panel.freeRubyBtn = free.GameObject;
@@ -154,14 +155,14 @@ public static class Panels
         Image(offer, "gift", "ui/icon_gift", Center, new Vector2(0, 30), new Vector2(110, 110), preserveAspect: true);
         var claim = Button(offer, "claim", "ui/btn_green", Bottom, new Vector2(-100, 40), new Vector2(180, 56), handler, nameof(GiftBoxHandler.ClickClaim), "", 20, "ui/icon_ruby");
         claim.IsDefault = true;
-        lang.Register(claim.GameObject.GetComponentInChildren<Text>()!, "add_30_rubies");
+        lang.Register(claim.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "add_30_rubies");
         var rate = Button(offer, "rate", "ui/btn_orange", Bottom, new Vector2(100, 40), new Vector2(180, 56), handler, nameof(GiftBoxHandler.ClickRateGiftBox), "", 20, "ui/icon_rate");
-        lang.Register(rate.GameObject.GetComponentInChildren<Text>()!, "rate");
+        lang.Register(rate.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "rate");
         var thanks = Stretch(frame, "thank you");
         Image(thanks, "rays", "ui/rays", Center, new Vector2(0, 40), new Vector2(260, 260), preserveAspect: true).Color = new Color(1, 0.9f, 0.5f, 0.6f);
         handler.thankyouTxt = Label(thanks, "text", "", Center, new Vector2(0, 10), new Vector2(400, 120), 22, Cream, wrap: true);
         var ok = Button(thanks, "ok", "ui/btn_green", Bottom, new Vector2(0, 40), new Vector2(160, 52), handler, nameof(GiftBoxHandler.ClickCloseGiftBox), "", 20);
-        lang.Register(ok.GameObject.GetComponentInChildren<Text>()!, "ok");
+        lang.Register(ok.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "ok");
         thanks.SetActive(false);
         handler.giftObject = offer;
         handler.thankyouObject = thanks;
@@ -193,7 +194,7 @@ public static class Panels
             Image(reward, "ruby", "ui/icon_ruby", Left, new Vector2(18, 0), new Vector2(24, 24), preserveAspect: true);
             box.rewardRubyTxt = Label(reward, "rubies", "+1", Right, new Vector2(-36, 0), new Vector2(70, 28), 20, Gold);
             var collect = Button(card, "collect", "ui/btn_green", Bottom, new Vector2(0, 26), new Vector2(112, 40), box, nameof(GoalBox.ClickReward), "", 16);
-            lang.Register(collect.GameObject.GetComponentInChildren<Text>()!, "collect");
+            lang.Register(collect.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "collect");
             collect.Interactable = false;
             box.receiveBtn = collect;
         }

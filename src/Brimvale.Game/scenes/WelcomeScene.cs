@@ -23,11 +23,11 @@ public static class WelcomeScene
         Image(canvas, "logo", "ui/logo", Top, new Vector2(0, -120), new Vector2(520, 200), preserveAspect: true);
         var play = Button(canvas, "start", "ui/btn_green", Center, new Vector2(0, -70), new Vector2(260, 80), h, nameof(WelcomeCanvasHandler.ClickStart), "", 34, "ui/icon_play");
         play.IsDefault = true;
-        lang.Register(play.GameObject.GetComponentInChildren<Text>()!, "start");
+        lang.Register(play.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "start");
 
         var langButton = Button(canvas, "language", "ui/btn_blue", Bottom, new Vector2(0, 46), new Vector2(230, 52), h,
             nameof(WelcomeCanvasHandler.ClickShowLanguageOptionPanel), "", 18, "ui/icon_language");
-        h.txtLanguageName = langButton.GameObject.GetComponentInChildren<Text>();
+        h.txtLanguageName = langButton.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         (h.tgSound, h.tgMusic) = Switches(canvas, lang, h, nameof(WelcomeCanvasHandler.ClickToggleSound), nameof(WelcomeCanvasHandler.ClickToggleMusic));
         Button(canvas, "quit", "ui/btn_round_red", TopLeft, new Vector2(34, -34), new Vector2(48, 48), h, nameof(WelcomeCanvasHandler.ClickShowQuitPanel), icon: "ui/icon_back");
 
@@ -70,9 +70,9 @@ public static class WelcomeScene
         Promo(frame, lang, ui, 1, new Vector2(148, 20), nameof(AdsfullUI.ClickAdsBanner));
         var stay = Button(frame, "play on", "ui/btn_green", Bottom, new Vector2(-150, 40), new Vector2(200, 54), ui, nameof(AdsfullUI.ClickNo), "", 20, "ui/icon_play");
         stay.IsDefault = true;
-        lang.Register(stay.GameObject.GetComponentInChildren<Text>()!, "play_on");
+        lang.Register(stay.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "play_on");
         var quit = Button(frame, "quit", "ui/btn_red", Bottom, new Vector2(150, 40), new Vector2(200, 54), ui, nameof(AdsfullUI.ClickQuit), "", 20);
-        lang.Register(quit.GameObject.GetComponentInChildren<Text>()!, "quit_game");
+        lang.Register(quit.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "quit_game");
         Button(frame, "no thanks", "ui/btn_close", TopRight, new Vector2(-6, -6), new Vector2(44, 44), ui, nameof(AdsfullUI.ClickNoThanks));
         return root;
     }
@@ -84,7 +84,7 @@ public static class WelcomeScene
         banner.AddComponent<Button>().Bind(ui, method);
         Panels.LangLabel(card, lang, $"house_app_{app}_title", Top, new Vector2(0, -132), new Vector2(250, 24), 18, Gold);
         var install = Button(card, "install", "ui/btn_orange", Bottom, new Vector2(0, 24), new Vector2(140, 40), ui, method, "", 17);
-        lang.Register(install.GameObject.GetComponentInChildren<Text>()!, "install");
+        lang.Register(install.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "install");
     }
 }
 

@@ -91,6 +91,18 @@ public sealed class PlayCanvasHandler : Component
 
     public void ClickCloseSaveMe() => Gm?.closeSaveMePanel();
 
+    /// <summary>A ready video continues the level at once, whatever the player then does with the video.</summary>
+    public void ClickWatchVideo()
+    {
+        if (!Ads.AdsManager.isRewardedVideoReady())
+        {
+            Sound?.playCatchedRock();
+            return;
+        }
+        Ads.AdsManager.showRewardedVideo();
+        Gm?.continueWithMoreTime(10);
+    }
+
     public void ClickUseRuby()
     {
         if (!Config.removeRuby(5))
@@ -129,12 +141,14 @@ public sealed class PlayCanvasHandler : Component
         Gm?.collectAllDiamond();
     }
 
-    /// <summary>The back key: an open pause panel closes; else a working claw pauses.</summary>
+    /// <summary>The back key: the free-ruby panel, else the ruby panel, else the pause panel closes; else a working claw pauses.</summary>
     protected override void Update()
     {
         if (!Input.BackPressed) return;
         var gm = Gm;
         if (gm == null) return;
+        if (FreeRubyPanelHandler.instance is { GameObject.ActiveInHierarchy: true } free) { free.ClickCloseMe(); return; }
+        if (RubyPanel.instance is { GameObject.ActiveInHierarchy: true } ruby) { ruby.ClickCloseMe(); return; }
         if (gm.IsPaused) { gm.continueGame(); return; }
         if (Pod.instance is { _isWorking: true }) gm.pauseGame();
     }

@@ -19,6 +19,8 @@ public sealed class ClawBot
     private double waitUntil;
     private float aimNoise;
     private GameObject? intended;
+    /// <summary>The item a bomb is already on its way to.</summary>
+    private GameObject? bombedItem;
 
     public ClawBot(BotSkill skill, int seed)
     {
@@ -27,6 +29,8 @@ public sealed class ClawBot
     }
 
     public int Shots { get; private set; }
+    /// <summary>What the last shot was for, for reading a play back.</summary>
+    public string LastShot { get; private set; } = "";
     public int BombsThrown { get; private set; }
 
     /// <summary>A shot: what it grabs first, what it is for (a blocker is shot to clear the way), its angle, time and worth.</summary>
@@ -71,17 +75,16 @@ public sealed class ClawBot
             input.PressKey(Key.Space);
             intended = plan.Goal;
             Shots++;
+            LastShot = $"{plan.Item.Tag} {plan.Item.GetComponent<Rod>()?.dollar} for {plan.Goal.Tag} {plan.Goal.GetComponent<Rod>()?.dollar} at {angle:F1} in {plan.Seconds:F1} s";
             plan = null;
         }
     }
 
-    /// <summary>Whether the claw's next step lands within half a step of the angle.</summary>
-    private static bool Passes(Pod pod, float angle)
-    {
-        float step = Math.Abs(pod._rotateSpeed);
-        float next = pod._angle + pod._rotateSpeed;
-        return Math.Abs(next - angle) <= step / 2 + 0.01f || Math.Abs(pod._angle - angle) <= step / 2 + 0.01f;
-    }
+    /// <summary>
+    /// Whether a press now shoots within half a swing step of the angle: the claw takes the shot at the angle it
+    /// holds when the frame begins, before the frame's own steps turn it further.
+    /// </summary>
+    private static bool Passes(Pod pod, float angle) => Math.Abs(pod._angle - angle) <= Math.Abs(pod._rotateSpeed) / 2 + 0.01f;
 
     /// <summary>
     /// Throws a bomb at what the claw holds when it is not what the shot was for and is worth little against the
@@ -90,8 +93,8 @@ public sealed class ClawBot
     private void ConsiderBomb(Pod pod, GameManager gm)
     {
         if (!skill.UsesBombs || Config.getItemQuantityBomb() <= 0 || !pod.isAvailableToFlyBoom()) return;
-        if (pod.GameObject.Runtime.Find<ItemBombFly>() is { canFly: true }) return;
         var held = pod._rod;
+        if (held == bombedItem) return;
         if (held == null || held == intended || held.GetComponent<Rod>() is not { } rod) return;
         float remaining = Math.Max(0, pod._Origin.Y - pod.GameObject.Position.Y);
         float seconds = remaining / Math.Max(0.5f, pod._speed - pod._slowDown);
@@ -103,6 +106,7 @@ public sealed class ClawBot
         {
             gm.processItemBomb();
             BombsThrown++;
+            bombedItem = held;
         }
     }
 

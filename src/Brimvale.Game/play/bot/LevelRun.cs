@@ -11,7 +11,8 @@ public static class LevelRun
 {
     /// <summary>
     /// Plays a classic level (mode 0) or a challenge stage (mode 1) from its start to its end and reports the money.
-    /// Stages start play at once, as the start panel's play button would.
+    /// Stages start play at once, as the start panel's play button would. Every play starts with a new player's two
+    /// bombs, so a level's result does not depend on what was played before it on the same host.
     /// </summary>
     public static LevelResult Play(HeadlessHost host, int mode, int level, int startMoney, BotSkill skill, int seed)
     {
@@ -19,6 +20,7 @@ public static class LevelRun
         Config.setCurrentLevel(level);
         Config.setCurrentDollar(startMoney);
         Config.resetItemEffect();
+        Config.setItemQuantityBomb(2);
         host.Runtime.Reseed(seed);
         host.LoadScene(mode == 0 ? Config.SCENE_CLASSIC : Config.SCENE_CHALLENGE);
         host.Step();

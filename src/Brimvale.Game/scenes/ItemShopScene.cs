@@ -1,0 +1,71 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Localization;
+using Brimvale.Game.Screens;
+using static Brimvale.Game.Scenes.UiKit;
+
+namespace Brimvale.Game.Scenes;
+
+/// <summary>The item shop between classic levels: the seller, her line, the shelf of power-ups, the money held.</summary>
+public static class ItemShopScene
+{
+    private static readonly (string key, string icon)[] items =
+    {
+        ("item_bomb", "ui/icon_bomb"), ("item_strength", "ui/icon_strength"), ("item_lucky", "ui/icon_lucky"),
+        ("item_more_time", "ui/icon_extra_time"), ("item_gold_boost", "ui/icon_gold_boost"),
+        ("item_diamond_boost", "ui/icon_diamond_boost"), ("item_rock_boost", "ui/icon_rock_boost"),
+    };
+
+    public static void Build()
+    {
+        Persistent.Ensure();
+        var lang = new GameObject("lang").AddComponent<Lang>();
+        SoundTemplates.Menu();
+        var canvas = Engine.UI.Canvas.Create("shop");
+        WelcomeScene.Background(canvas, "ui/shop_bg");
+        var h = new ShopItemCanvasHandler();
+
+        var seller = Image(canvas, "seller", "ui/seller_idle_0", BottomLeft, new Vector2(170, 190), new Vector2(260, 360), preserveAspect: true).GameObject;
+        var ani = seller.AddComponent(new Animator { Target = seller.GetComponent<Image>() });
+        ani.AddState("idle", 1.2f, true, ItemTemplates.Frames("ui/seller_idle_0", "ui/seller_idle_1"));
+        ani.AddState(ShopItemCanvasHandler.SadState, 2f, true, ItemTemplates.Frames("ui/seller_sad_0", "ui/seller_sad_1"));
+        ani.Play("idle");
+        h.sellerGirlAni = ani;
+
+        var bubble = Image(canvas, "speech", "ui/tooltip", Left, new Vector2(290, 150), new Vector2(280, 110), sliced: true).GameObject;
+        h.introText = Label(bubble, "line", "", Center, Vector2.Zero, new Vector2(250, 92), 17, Brown, wrap: true, outline: 0);
+        canvas.AddComponent(h);
+        h.introText.Value = Lang.Text("shop_welcome");
+
+        var moneyPlate = Image(canvas, "money", "ui/hud_plate", Top, new Vector2(0, -34), new Vector2(200, 46), sliced: true).GameObject;
+        Image(moneyPlate, "coin", "ui/icon_coin", Left, new Vector2(24, 0), new Vector2(32, 32), preserveAspect: true);
+        h.currentDollarTxt = Label(moneyPlate, "money", "0", Left, new Vector2(116, 0), new Vector2(140, 36), 24, Gold, TextAlign.Left);
+        var ribbon = Image(canvas, "title", "ui/ribbon", TopLeft, new Vector2(170, -34), new Vector2(220, 58), sliced: true).GameObject;
+        lang.Register(Caption(ribbon, "", 24, Gold, 10), "shop");
+        Button(canvas, "back", "ui/btn_round_blue", TopRight, new Vector2(-40, -36), new Vector2(54, 54), h, nameof(ShopItemCanvasHandler.ClickBack), icon: "ui/icon_home");
+
+        var shelf = Image(canvas, "shelf", "ui/shop_shelf", Right, new Vector2(-220, 40), new Vector2(400, 250), sliced: true).GameObject;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var (key, icon) = items[i];
+            float x = i < 4 ? -141 + i * 94 : -94 + (i - 4) * 94, y = i < 4 ? 56 : -62;
+            var slot = Image(shelf, key, "ui/panel_inner", Center, new Vector2(x, y), new Vector2(86, 108), sliced: true).GameObject;
+            var item = new ShopItem { key = key };
+            slot.AddComponent(item);
+            slot.AddComponent<Button>().Bind(item, nameof(ShopItem.ClickMe));
+            Image(slot, "icon", icon, Center, new Vector2(0, 14), new Vector2(58, 58), preserveAspect: true).RaycastTarget = false;
+            var tag = Image(slot, "price", "ui/price_tag", Bottom, new Vector2(0, 18), new Vector2(80, 30), sliced: true).GameObject;
+            tag.GetComponent<Image>()!.RaycastTarget = false;
+            item.txtPrice = Label(tag, "price", "", Center, Vector2.Zero, new Vector2(76, 26), 15, Brown, outline: 0);
+            h.items.Add(slot);
+        }
+        var buy = Button(canvas, "buy now", "ui/btn_orange", Right, new Vector2(-220, -122), new Vector2(200, 56), h, nameof(ShopItemCanvasHandler.ClickBuyItem), "", 22, "ui/icon_coin");
+        lang.Register(buy.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "buy_now");
+        h.buyNowBtn = buy.GameObject;
+        var next = Button(canvas, "next level", "ui/btn_green", BottomRight, new Vector2(-130, 50), new Vector2(220, 62), h, nameof(ShopItemCanvasHandler.ClickNextLevel), "", 24, "ui/icon_next");
+        next.IsDefault = true;
+        lang.Register(next.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "next_level");
+        h.loadingPanel = Panels.LoadingScreen(canvas);
+    }
+}
