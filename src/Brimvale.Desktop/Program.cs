@@ -44,7 +44,7 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
 }
 
 FileSettingsStore settings;
-try { settings = new FileSettingsStore(dataDir); }
+try { settings = new FileSettingsStore(dataDir, syncEveryWrite: true); }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"brimvale: cannot open the saved settings in {dataDir}: {e.Message}");

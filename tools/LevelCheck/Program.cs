@@ -62,7 +62,8 @@ foreach (var mode in which == "both" ? new[] { 0, 1 } : which == "classic" ? new
         double wins = list.Count(r => r.Won) * 100.0 / list.Count;
         var spare = list.Select(r => (double)(r.Money - r.Target)).OrderBy(v => v).ToList();
         var ratio = list.Where(r => r.Target - r.StartMoney > 0).Select(r => (double)(r.Money - r.StartMoney) / (r.Target - r.StartMoney)).OrderBy(v => v).ToList();
-        Console.WriteLine($"  levels {band * 25 + 1,3}-{band * 25 + 25,3}: won {wins,5:F1}%  spare money median {spare[spare.Count / 2],8:F0} min {spare[0],8:F0}  earned/needed median {(ratio.Count > 0 ? ratio[ratio.Count / 2] : 0):F2}");
+        string stars = mode == 1 ? $"  three stars {list.Count(r => r.Won && r.Money - r.Target > 700) * 100.0 / list.Count,5:F1}%" : "";
+        Console.WriteLine($"  levels {band * 25 + 1,3}-{band * 25 + 25,3}: won {wins,5:F1}%{stars}  spare money median {spare[spare.Count / 2],8:F0} min {spare[0],8:F0}  earned/needed median {(ratio.Count > 0 ? ratio[ratio.Count / 2] : 0):F2}");
     }
 }
 Console.WriteLine($"{failures} levels lost; {sw.Elapsed.TotalSeconds:F1} s");

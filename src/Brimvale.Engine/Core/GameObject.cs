@@ -350,14 +350,18 @@ public sealed class Template
 
 public static class Presence
 {
-    /// <summary>The object itself while it lives, null once destroyed: the engine's notion of "absent".</summary>
+    /// <summary>
+    /// The object itself while it lives, null once destroyed: the engine's notion of "absent". An object of another
+    /// runtime than the current one (a test or tool may run several) is absent too.
+    /// </summary>
     public static T? Alive<T>(this T? component) where T : Component =>
-        component is { IsDestroyed: false } ? component : null;
+        component is { IsDestroyed: false } && ReferenceEquals(component.GameObject.Runtime, Runtime.Current) ? component : null;
 
-    public static GameObject? Alive(this GameObject? obj) => obj is { IsDestroyed: false } ? obj : null;
+    public static GameObject? Alive(this GameObject? obj) =>
+        obj is { IsDestroyed: false } && ReferenceEquals(obj.Runtime, Runtime.Current) ? obj : null;
 
-    public static bool Exists(this Component? component) => component is { IsDestroyed: false };
-    public static bool Exists(this GameObject? obj) => obj is { IsDestroyed: false };
+    public static bool Exists(this Component? component) => component.Alive() != null;
+    public static bool Exists(this GameObject? obj) => obj.Alive() != null;
 
     /// <summary>
     /// The single-instance rule: the first live component of a class becomes its instance; a later one,
@@ -365,7 +369,7 @@ public static class Presence
     /// </summary>
     public static bool Claim<T>(ref T? slot, T candidate) where T : Component
     {
-        if (slot is { IsDestroyed: false } && !ReferenceEquals(slot, candidate))
+        if (slot.Alive() != null && !ReferenceEquals(slot, candidate))
         {
             GameObject.Destroy(candidate.GameObject);
             return false;

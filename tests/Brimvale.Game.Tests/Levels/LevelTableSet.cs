@@ -7,8 +7,11 @@ namespace Brimvale.Game.Tests.Levels;
 /// <summary>A pair of tables under audit, with every entry read back into a layout once.</summary>
 public sealed class LevelTableSet
 {
-    public LevelTableSet(IReadOnlyList<string> classic, IReadOnlyList<string> challenge)
+    /// <param name="botPlayed">The tables were made with the bot playing every design; stage requirements may then
+    /// sit below the model player's band where the bot fell short of the model.</param>
+    public LevelTableSet(IReadOnlyList<string> classic, IReadOnlyList<string> challenge, bool botPlayed)
     {
+        BotPlayed = botPlayed;
         Classic = classic;
         Challenge = challenge;
         ClassicLayouts = classic.Select((text, i) => read(text, $"classic {i}")).ToList();
@@ -31,6 +34,7 @@ public sealed class LevelTableSet
         }
     }
 
+    public bool BotPlayed { get; }
     public IReadOnlyList<string> Classic { get; }
     public IReadOnlyList<string> Challenge { get; }
     public IReadOnlyList<LevelLayout> ClassicLayouts { get; }
@@ -41,7 +45,7 @@ public sealed class LevelTableSet
         Classic.Select((t, i) => ($"classic {i}", t, ClassicLayouts[i]))
             .Concat(Challenge.Select((t, i) => ($"challenge {i}", t, ChallengeLayouts[i])));
 
-    private static readonly Lazy<LevelTableSet> committed = new(() => new LevelTableSet(ClassicInfo.infos, ChallengeInfo.infos));
+    private static readonly Lazy<LevelTableSet> committed = new(() => new LevelTableSet(ClassicInfo.infos, ChallengeInfo.infos, botPlayed: true));
     public static LevelTableSet Committed => committed.Value;
 
     /// <summary>Tables from a seed the committed ones were not made with: the generator must meet every check anyway.</summary>
@@ -49,8 +53,8 @@ public sealed class LevelTableSet
 
     private static readonly Lazy<LevelTableSet> other = new(() =>
     {
-        var tables = LevelTableGenerator.Generate(OtherSeed);
-        return new LevelTableSet(tables.Classic, tables.Challenge);
+        var tables = LevelTableGenerator.Generate(OtherSeed, playTrials: false);
+        return new LevelTableSet(tables.Classic, tables.Challenge, botPlayed: false);
     });
     public static LevelTableSet FromOtherSeed => other.Value;
 }

@@ -36,13 +36,16 @@ internal static class MoneyAudit
             int field = PlayerModel.FieldMoney(layout.Items, play);
             int need = layout.Settings!.EarningRequired;
             string at = $"stage {stage} (needs {need}, plan {plan.Money}, field {field})";
+            if (field < need + LevelMargins.ThreeStarSurplus) yield return $"{at}: three stars are impossible";
+            if (plan.Money >= need + LevelMargins.ThreeStarSurplus) threeStarsInPlan++;
+            // Where the bot set the requirement, winning and the price of the stars are judged by its plays (BotPlayTests).
+            if (t.BotPlayed) continue;
             if (plan.Time > play.TimeLimit) yield return $"{at}: the plan overruns the timer";
             if (plan.Money < LevelMargins.ChallengePlan * need) yield return $"{at}: too little to win";
             if (plan.Money < LevelMargins.TwoStarPlan * (need + LevelMargins.TwoStarSurplus)) yield return $"{at}: two stars are not comfortable";
-            if (field < need + LevelMargins.ThreeStarSurplus) yield return $"{at}: three stars are impossible";
             if (need + LevelMargins.ThreeStarSurplus < LevelMargins.ThreeStarPlanShare * plan.Money) yield return $"{at}: three stars come too cheaply";
-            if (plan.Money >= need + LevelMargins.ThreeStarSurplus) threeStarsInPlan++;
         }
+        if (t.BotPlayed) yield break;
         double share = threeStarsInPlan / (double)t.ChallengeLayouts.Count;
         if (share < LevelMargins.ThreeStarReachableShare) yield return $"three stars within the plan on only {share:P0} of the stages";
     }

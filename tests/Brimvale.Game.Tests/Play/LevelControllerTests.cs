@@ -120,8 +120,14 @@ public sealed class LevelControllerTests : LevelFixture
         StartClassic(Item(8, 5, -3));
         int played = Config.numOfClassic;
         Gm.outOfTime();
+        Assert.True(Gm.saveMePanel!.ActiveSelf);
+        Gm.saveMePanel.SetActive(false);
         Gm.processNoRemainItem();
         Host.StepSeconds(2);
+        // The second end asked for changed nothing: no second offer, no end screen.
+        Assert.False(Gm.saveMePanel.ActiveSelf);
+        Assert.Equal(played, Config.numOfClassic);
+        Gm.closeSaveMePanel();
         Assert.Equal(played + 1, Config.numOfClassic);
         Assert.False(Gm._isWin);
     }

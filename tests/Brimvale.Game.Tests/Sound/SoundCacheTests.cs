@@ -100,6 +100,7 @@ public sealed class SoundCacheTests : IDisposable
         // A later start reads what is on disk rather than synthesising: a stand-in stored under the name proves it.
         var standIn = new AudioClip("touch", new float[] { 0f, 0.25f, 0f }, 44100);
         cache.Store(standIn);
+        SoundBank.ForgetMade();
         var later = new ResourceRegistry();
         SoundBank.RegisterAll(later, directory);
         Assert.Equal(standIn.Samples, later.LoadClip("touch")?.Samples);

@@ -49,17 +49,18 @@ public static class BotTrial
         return worst;
     }
 
-    /// <summary>The least money the bot collects on this stage within its time.</summary>
-    public static int StageMoney(string description, int stage)
+    /// <summary>The least and the most money the bot collects on this stage within its time.</summary>
+    public static (int worst, int best) StageMoney(string description, int stage)
     {
         var h = Host();
-        int worst = int.MaxValue;
+        int worst = int.MaxValue, best = 0;
         foreach (var (skill, seed) in plays)
         {
             var r = WithEntry(ChallengeInfo.infos, stage, description, () => LevelRun.Play(h, 1, stage, 0, skill, seed));
             worst = Math.Min(worst, r.Money);
+            best = Math.Max(best, r.Money);
         }
-        return worst;
+        return (worst, best);
     }
 
     /// <summary>Plays with the candidate standing in the table for the moment; the table is restored after.</summary>

@@ -42,6 +42,7 @@ public static class ChallengeDesigner
             string text = DescriptionWriter.Write(new LevelLayout(context.Backgrounds[stage], settings, field.Items));
             var back = DescriptionReader.Read(text);
             if (LevelChecks.Geometry(back) != null || LevelChecks.Challenge(back) != null) continue;
+            if (!context.PlayTrials) return text;
             if (StageFit.Fit(text, stage) is { } fitted) return fitted;
         }
         throw new InvalidOperationException($"challenge stage {stage} found no design in {maxAttempts} attempts");

@@ -52,12 +52,12 @@ public static class ClassicDesigner
             if (LevelChecks.Geometry(back) != null) continue;
             if (levels.Any(l => LevelChecks.Classic(back, ClassicTargets.Increment(l)) != null)) continue;
             if (settings != null && LevelChecks.Challenge(back) != null) continue;
-            if (levels.Any(l => ClassicTargets.Increment(l) > 0 && BotTrial.ClassicRatio(text, l) < LevelMargins.ClassicBot))
+            if (context.PlayTrials && levels.Any(l => ClassicTargets.Increment(l) > 0 && BotTrial.ClassicRatio(text, l) < LevelMargins.ClassicBot))
             {
                 richer *= 1.15;
                 continue;
             }
-            if (settings == null) return text;
+            if (settings == null || !context.PlayTrials) return text;
             // A shared entry is also a challenge stage: its requirement must suit the bot there too.
             if (StageFit.Fit(text, entry) is { } fitted) return fitted;
         }

@@ -34,7 +34,8 @@ public static class LevelChecks
         return null;
     }
 
-    /// <param name="botFitted">The requirement was lowered to what the bot collects; three stars may then come cheaper than the model says.</param>
+    /// <param name="botFitted">The requirement was set from the bot's plays, which then stand for the model player's
+    /// plan: only what the field itself must hold is checked.</param>
     public static string? Challenge(LevelLayout layout, bool botFitted = false)
     {
         if (layout.Settings is not { } s) return "no settings";
@@ -42,10 +43,11 @@ public static class LevelChecks
         int plan = CollectionPlanner.Plan(layout.Items, play).Money;
         int field = PlayerModel.FieldMoney(layout.Items, play);
         int need = s.EarningRequired;
+        if (botFitted) return field < need + LevelMargins.ThreeStarSurplus ? $"three stars impossible: field {field} for {need}" : null;
         if (plan < LevelMargins.ChallengePlan * need) return $"plan {plan} for {need}";
         if (plan < LevelMargins.TwoStarPlan * (need + LevelMargins.TwoStarSurplus)) return $"two stars tight: plan {plan} for {need}";
         if (field < need + LevelMargins.ThreeStarSurplus) return $"three stars impossible: field {field} for {need}";
-        if (!botFitted && need + LevelMargins.ThreeStarSurplus < LevelMargins.ThreeStarPlanShare * plan) return $"three stars too cheap: plan {plan} for {need}";
+        if (need + LevelMargins.ThreeStarSurplus < LevelMargins.ThreeStarPlanShare * plan) return $"three stars too cheap: plan {plan} for {need}";
         return null;
     }
 }

@@ -12,14 +12,16 @@ public static class LevelTableGenerator
     public static bool IsShared(int index) =>
         index >= StageCurve.FirstShared && SpecialStage.Of(index) == null;
 
-    public static LevelTables Generate(long seed, Action<string>? progress = null)
+    /// <param name="playTrials">Play every design with the bot before taking it (how the committed tables are made);
+    /// without, designs are held to the model player's margins alone, which is much quicker.</param>
+    public static LevelTables Generate(long seed, Action<string>? progress = null, bool playTrials = true)
     {
         var root = new SeededRandom(seed);
         var vanish = VanishSchedule.Choose(root.Fork(3), IsShared);
         // A classic head only matters where the challenge table plays it.
         var sharedVanish = vanish.Where(v => IsShared(v.Key)).ToDictionary(v => v.Key, v => v.Value);
-        var classicContext = new DesignContext(root, themes(root.Fork(4)), BackgroundRuns.Assign(root.Fork(1), Entries), sharedVanish);
-        var challengeContext = new DesignContext(root, themes(root.Fork(5)), BackgroundRuns.Assign(root.Fork(2), Entries), vanish);
+        var classicContext = new DesignContext(root, themes(root.Fork(4)), BackgroundRuns.Assign(root.Fork(1), Entries), sharedVanish, playTrials);
+        var challengeContext = new DesignContext(root, themes(root.Fork(5)), BackgroundRuns.Assign(root.Fork(2), Entries), vanish, playTrials);
 
         var classic = new string[Entries];
         var challenge = new string[Entries];

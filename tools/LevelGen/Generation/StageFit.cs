@@ -4,8 +4,8 @@ using Brimvale.LevelGen.Model;
 namespace Brimvale.LevelGen.Generation;
 
 /// <summary>
-/// Holds a stage's requirement to what the bot can collect: where the bot falls short of the model player, the
-/// requirement comes down to the bot's worst play with its margin, as long as the stage stays a fair challenge.
+/// Sets a stage's requirement from what the bot collects there: its worst play wins with a margin, while three
+/// stars (more than 700 over the requirement) take a play well above that worst, so they are hard but possible.
 /// </summary>
 public static class StageFit
 {
@@ -13,12 +13,13 @@ public static class StageFit
     {
         var layout = DescriptionReader.Read(text);
         if (layout.Settings is not { } settings) return text;
-        int bot = BotTrial.StageMoney(text, stage);
-        int allowed = (int)(bot / LevelMargins.ChallengeBot);
-        if (settings.EarningRequired <= allowed) return text;
-        int lowered = allowed / 50 * 50;
-        if (lowered < StageTuner.MinEarning || lowered < settings.EarningRequired / 2) return null;
-        var fitted = DescriptionWriter.Write(layout with { Settings = settings with { EarningRequired = lowered } });
+        var (worst, best) = BotTrial.StageMoney(text, stage);
+        // The best play must still reach three stars, or they would be out of reach for everyone.
+        double required = Math.Min(Math.Min(worst / LevelMargins.ChallengeBot, worst - LevelMargins.ChallengeBotMargin),
+            best - LevelMargins.ThreeStarSurplus - 50);
+        int earning = (int)required / 50 * 50;
+        if (earning < StageTuner.MinEarning) return null;
+        var fitted = DescriptionWriter.Write(layout with { Settings = settings with { EarningRequired = earning } });
         var back = DescriptionReader.Read(fitted);
         return LevelChecks.Geometry(back) == null && LevelChecks.Challenge(back, botFitted: true) == null ? fitted : null;
     }

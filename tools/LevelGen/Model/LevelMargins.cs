@@ -21,8 +21,10 @@ public static class LevelMargins
 
     /// <summary>Classic: the money the bot adds in its worst play over the level's increment.</summary>
     public const double ClassicBot = 1.15;
-    /// <summary>Challenge: the money the bot collects in its worst play over earningRequired.</summary>
-    public const double ChallengeBot = 1.2;
+    /// <summary>Challenge: the money the bot collects in its worst play over earningRequired ...</summary>
+    public const double ChallengeBot = 1.08;
+    /// <summary>... and at least this much more than earningRequired.</summary>
+    public const int ChallengeBotMargin = 450;
 
     /// <summary>The end panel's star rule: a surplus above 300 gives two stars, above 700 three.</summary>
     public const int TwoStarSurplus = 301;

@@ -63,14 +63,17 @@ public static class SoundBank
     }
 
     // Clips never change once made, so every runtime of the process shares one copy of each.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> made = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string), Lazy<AudioClip>> made = new();
 
     private static AudioClip Shared(string name, string? cacheDirectory) =>
-        made.GetOrAdd(name, n => new Lazy<AudioClip>(() =>
+        made.GetOrAdd((cacheDirectory ?? "", name), key => new Lazy<AudioClip>(() =>
         {
             var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
-            return cache == null ? Make(n) : cache.GetOrMake(n, () => Make(n));
+            return cache == null ? Make(key.Item2) : cache.GetOrMake(key.Item2, () => Make(key.Item2));
         })).Value;
+
+    /// <summary>Forgets the clips made in this process, as a new start of the program would.</summary>
+    internal static void ForgetMade() => made.Clear();
 
     /// <summary>Makes (or reads from the cache) every clip on a background thread, so no scene waits for its sounds.</summary>
     public static Task Prewarm(string? cacheDirectory) =>
