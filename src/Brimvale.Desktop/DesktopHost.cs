@@ -58,9 +58,24 @@ public sealed class DesktopHost : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
         });
         var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        using var textures = new TextureCache();
-        using var texts = new TextCache(new TextRasterizer(fonts));
+        var textures = new TextureCache();
+        var texts = new TextCache(new TextRasterizer(fonts));
         var renderer = new Renderer(textures, texts);
+        try
+        {
+            return Loop(runtime, audio, textures, texts, renderer, serverUrl);
+        }
+        finally
+        {
+            // Textures belong to the window's drawing context: they go before the window does.
+            texts.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, string? serverUrl)
+    {
 
         SyncWindowSize(runtime);
         var soundCache = Path.Combine(dataDir, "sound-cache");
@@ -116,7 +131,6 @@ public sealed class DesktopHost : IDisposable
         if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings);
         Log.Info($"{runtime.FrameCount} frames; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
                  $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
-        Raylib.CloseWindow();
         return exitCode;
     }
 

@@ -138,14 +138,14 @@ public sealed class EventSystem
             TopmostDefaultButton()?.Click();
     }
 
-    /// <summary>Every button that is on screen and can be pressed, in drawing order.</summary>
-    public IEnumerable<(Button button, Vector2 center)> VisibleButtons()
+    /// <summary>Every control (button or switch) that is on screen and can be pressed, in drawing order.</summary>
+    public IEnumerable<(Selectable control, Vector2 center)> VisibleControls()
     {
         var cam = runtime.Camera;
         foreach (var canvas in UiTraversal.Canvases(runtime))
             foreach (var node in UiTraversal.Nodes(canvas))
             {
-                if (node.GetComponent<Button>() is not { } b || !b.IsActiveAndEnabled || !b.IsInteractable || Blocked(node)) continue;
+                if (node.GetComponent<Selectable>() is not { } b || !b.IsActiveAndEnabled || !b.IsInteractable || Blocked(node)) continue;
                 var (tl, size) = canvas.ScreenRect(node.Rect!);
                 var c = tl + size / 2;
                 if (c.X < 0 || c.Y < 0 || c.X > cam.ScreenWidth || c.Y > cam.ScreenHeight) continue;
@@ -153,11 +153,11 @@ public sealed class EventSystem
             }
     }
 
-    /// <summary>The centre of the visible, interactable button bound to an operation, topmost first.</summary>
+    /// <summary>The centre of the visible, interactable control bound to an operation, the topmost if several.</summary>
     public Vector2? FindButton(string bindingName)
     {
         Vector2? found = null;
-        foreach (var (b, c) in VisibleButtons())
+        foreach (var (b, c) in VisibleControls())
             if (b.BindingName == bindingName) found = c;
         return found;
     }
@@ -165,7 +165,7 @@ public sealed class EventSystem
     private Button? TopmostDefaultButton()
     {
         Button? top = null;
-        foreach (var (b, _) in VisibleButtons()) if (b.IsDefault) top = b;
+        foreach (var (b, _) in VisibleControls()) if (b is Button { IsDefault: true } button) top = button;
         return top;
     }
 }

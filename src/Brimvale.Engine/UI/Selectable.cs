@@ -6,6 +6,8 @@ namespace Brimvale.Engine.UI;
 public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
+    /// <summary>The operation the control runs ("TitleCanvasHandler.ClickShowMode"), by which scripts and tests press it.</summary>
+    public string? BindingName { get; set; }
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }
 
@@ -32,7 +34,6 @@ public abstract class Selectable : Component
 public sealed class Button : Selectable
 {
     public Action? OnClick { get; set; }
-    public string? BindingName { get; private set; }
     /// <summary>The button Enter presses when it is the topmost default button on screen.</summary>
     public bool IsDefault { get; set; }
 
@@ -64,7 +65,6 @@ public sealed class Toggle : Selectable
     public GameObject? OnLook { get; set; }
     public GameObject? OffLook { get; set; }
     public Action<bool>? OnValueChanged { get; set; }
-    public string? BindingName { get; set; }
 
     public bool IsOn
     {

@@ -25,6 +25,9 @@ public sealed class Lang : Component
 
     private static LangStore? englishFallback;
 
+    /// <summary>Set when this run found a system language the game has no table for, so the language was guessed.</summary>
+    public static bool SystemLanguageUnsupported { get; private set; }
+
     protected override void Awake()
     {
         if (!Presence.Claim(ref _instance, this)) return;
@@ -116,7 +119,9 @@ public sealed class Lang : Component
     private string _getLangCodeFromSystemLanguage()
     {
         var name = Device.SystemLanguageName;
-        var code = LangTables.CodeForSystemLanguage(name) ?? defaultLanguageCode;
+        var found = LangTables.CodeForSystemLanguage(name);
+        SystemLanguageUnsupported = found == null;
+        var code = found ?? defaultLanguageCode;
         defaultLanguageName = name;
         _langName = name;
         return code;

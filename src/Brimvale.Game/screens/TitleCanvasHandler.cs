@@ -41,8 +41,8 @@ public sealed class TitleCanvasHandler : Component
         updateLanguageName();
         InvokeRepeating(nameof(_checkRewardedVideo), 0, 3f);
         loadingPanel?.SetActive(true);
-        if (Lang.instance is { } lang && lang.getLanguageName() != "English" && lang.defaultLanguageName == lang.getLanguageName())
-            _showSuggestUserLanguage();
+        // A system language the game cannot speak was replaced by English: offer the choice, once.
+        if (Lang.SystemLanguageUnsupported) _showSuggestUserLanguage();
     }
 
     private static void Touch() => GUISound.instance?.playTouch();

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Brimvale.Engine.Storage;
+using SkiaSharp;
+
+namespace Brimvale.Desktop.Tests;
+
+public sealed class WindowTests
+{
+    private static int DistinctColours(string png)
+    {
+        using var bmp = SKBitmap.Decode(png);
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < bmp.Height; y += 7)
+            for (int x = 0; x < bmp.Width; x += 7)
+            {
+                var c = bmp.GetPixel(x, y);
+                seen.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
+            }
+        return seen.Count;
+    }
+
+    [Fact]
+    public void The_window_opens_draws_the_title_screen_and_reports_the_run()
+    {
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "title.png");
+        var report = Path.Combine(dir, "report.json");
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "40", "--screenshot", shot, "--report", report, "--lang", "de" });
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(File.Exists(shot), "no screenshot");
+        Assert.True(DistinctColours(shot) > 200, "the screenshot is nearly blank");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal("Title", r.GetProperty("scene").GetString());
+        Assert.Equal(40, r.GetProperty("frames").GetInt32());
+        Assert.True(r.GetProperty("startup_ms").GetDouble() > 0);
+        var frame = r.GetProperty("frame_ms");
+        Assert.True(frame.GetProperty("median").GetDouble() <= frame.GetProperty("p95").GetDouble());
+        Assert.True(frame.GetProperty("p95").GetDouble() <= frame.GetProperty("max").GetDouble());
+        Assert.True(r.GetProperty("peak_memory_mb").GetDouble() > 10);
+        Assert.Equal("de", r.GetProperty("settings").GetProperty("lang_code").GetString());
+    }
+
+    [Fact]
+    public void A_scripted_press_changes_a_setting_and_it_survives_a_kill()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllLines(script, new[] { "# turn the sound off", "20 press TitleCanvasHandler.ClickToggleSound" });
+        var path = Path.Combine(dir, FileSettingsStore.FileName);
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--lang", "en", "--input", script },
+            whileRunning: p =>
+            {
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (DateTime.UtcNow < until && !(File.Exists(path) && File.ReadAllText(path).Contains("sound_on"))) Thread.Sleep(50);
+                p.Kill(entireProcessTree: true);
+            });
+        Assert.NotEqual(0, run.ExitCode);
+        using var store = new FileSettingsStore(dir);
+        Assert.Equal("off", store.GetString("sound_on", "empty"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2, "unknown option")]
+    [InlineData(new[] { "--size", "tiny" }, 2, "--size")]
+    [InlineData(new[] { "--scene", "Nowhere", "--frames", "2" }, 1, "Nowhere")]
+    public void A_bad_command_line_says_why_in_one_line_and_exits_with_an_error(string[] args, int code, string reason)
+    {
+        var run = GameProcess.Run(args.Concat(new[] { "--data-dir", GameProcess.TempDir(), "--server", "off" }));
+        Assert.Equal(code, run.ExitCode);
+        Assert.Contains(reason, run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [Fact]
+    public void Scripts_that_cannot_be_played_stop_the_game_naming_the_line()
+    {
+        var dir = GameProcess.TempDir();
+        var bad = Path.Combine(dir, "bad.txt");
+        File.WriteAllLines(bad, new[] { "5 click 10 10", "nonsense here" });
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--input", bad });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("bad.txt:2", run.Errors);
+
+        var missing = Path.Combine(dir, "missing.txt");
+        File.WriteAllLines(missing, new[] { "10 press TitleCanvasHandler.ClickNoSuchThing" });
+        var run2 = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--input", missing, "--frames", "60" });
+        Assert.Equal(2, run2.ExitCode);
+        Assert.Contains("line 1", run2.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_or_a_writable_folder_the_game_says_so()
+    {
+        var noDisplay = GameProcess.Run(new[] { "--data-dir", GameProcess.TempDir(), "--server", "off" }, withDisplay: false);
+        Assert.Equal(1, noDisplay.ExitCode);
+        Assert.Contains("no display", noDisplay.Errors);
+
+        var noFolder = GameProcess.Run(new[] { "--data-dir", "/proc/brimvale", "--server", "off", "--frames", "2" });
+        Assert.Equal(1, noFolder.ExitCode);
+        Assert.Contains("cannot write", noFolder.Errors);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_put_aside_and_the_game_starts_from_defaults()
+    {
+        var dir = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName), "this is not a save\n");
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "10" });
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("damaged", run.Errors);
+        Assert.Single(Directory.GetFiles(dir, FileSettingsStore.FileName + ".damaged-*"));
+    }
+}
