@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimvale.Art;
 using Brimvale.Art.Text;
 using Brimvale.Engine;
 using Brimvale.Engine.Net;
@@ -58,7 +59,9 @@ public sealed class DesktopHost : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
         });
         var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        var textures = new TextureCache();
+        var pictures = new PictureCache(Path.Combine(dataDir, "picture-cache"));
+        pictures.DropOtherVersions();
+        var textures = new TextureCache(pictures);
         var texts = new TextCache(new TextRasterizer(fonts));
         var renderer = new Renderer(textures, texts);
         try
