@@ -1,0 +1,314 @@
+using System.Data.Common;
+using System.Text;
+using Brimvale.Server.Records;
+using Dapper;
+
+namespace Brimvale.Server.Storage;
+
+/// <summary>
+/// The store's SQL, common to both databases; every value is a parameter. Subclasses open connections, begin write
+/// transactions and give the two places where the dialects differ: the identity column and row locking.
+/// </summary>
+public abstract class SqlGameStore : IGameStore
+{
+    private const string PlayerColumns = """
+        user_id, username, user_email, password_hash, account_type, avatar_url, user_exp, total_ruby,
+        max_level_challenge, highscore_classic, has_progress, is_ghost, lifetime_cups
+        """;
+
+    private const string InsertRecord = """
+        INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
+        VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
+        RETURNING record_id
+        """;
+
+    private const string RankedColumns = "w.week_id, w.user_id, w.cups AS weekly_cups, p.username, p.avatar_url";
+
+    static SqlGameStore() => DefaultTypeMap.MatchNamesWithUnderscores = true;
+
+    /// <summary>The column declaration of an ever-growing, never reused 64-bit key.</summary>
+    protected abstract string IdentityColumn { get; }
+
+    /// <summary>What follows a SELECT to lock its rows until the transaction ends; empty where a write transaction excludes every other writer anyway.</summary>
+    protected abstract string RowLockClause { get; }
+
+    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken);
+
+    protected abstract ValueTask<WriteTransaction> BeginWriteAsync(CancellationToken cancellationToken);
+
+    /// <summary>Keeps several servers starting together from migrating at once.</summary>
+    protected virtual Task LockMigrationsAsync(WriteTransaction write, CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public abstract ValueTask DisposeAsync();
+
+    public virtual async Task MigrateAsync(CancellationToken cancellationToken)
+    {
+        await using var write = await BeginWriteAsync(cancellationToken);
+        await LockMigrationsAsync(write, cancellationToken);
+        await write.ExecuteAsync(Schema.MigrationsTable, null, cancellationToken);
+        var applied = await write.QuerySingleAsync<int>("SELECT COALESCE(MAX(version), 0) FROM schema_migrations", null, cancellationToken);
+        var migrations = Schema.Migrations(IdentityColumn);
+        for (var version = applied + 1; version <= migrations.Count; version++)
+        {
+            await write.ExecuteAsync(migrations[version - 1], null, cancellationToken);
+            await write.ExecuteAsync("INSERT INTO schema_migrations (version, applied_at) VALUES (@version, @at)",
+                new { version, at = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() }, cancellationToken);
+        }
+        await write.CommitAsync(cancellationToken);
+    }
+
+    public async Task<bool> PingAsync(CancellationToken cancellationToken) =>
+        await QuerySingleAsync<int>("SELECT 1", null, cancellationToken) == 1;
+
+    public async Task<bool> UserNameExistsAsync(string userNameKey, CancellationToken cancellationToken) =>
+        await QuerySingleAsync<long>("SELECT COUNT(*) FROM players WHERE username_key = @userNameKey", new { userNameKey }, cancellationToken) > 0;
+
+    public async Task<PlayerCreation> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken)
+    {
+        var inserted = await WriteAsync("""
+            INSERT INTO players (user_id, username, username_key, user_email, password_hash, account_type, platform, avatar_url, created_at)
+            VALUES (@UserId, @Username, @UsernameKey, @UserEmail, @PasswordHash, @AccountType, @Platform, @AvatarUrl, @CreatedAt)
+            ON CONFLICT DO NOTHING
+            """, player, cancellationToken);
+        if (inserted == 1)
+            return PlayerCreation.Created;
+        return await UserNameExistsAsync(player.UsernameKey, cancellationToken) ? PlayerCreation.UserNameTaken : PlayerCreation.UserIdTaken;
+    }
+
+    public Task<PlayerRow?> FindPlayerByNameAsync(string userNameKey, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<PlayerRow>($"SELECT {PlayerColumns} FROM players WHERE username_key = @userNameKey", new { userNameKey }, cancellationToken);
+
+    public Task<PlayerRow?> GetPlayerAsync(string userId, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<PlayerRow>($"SELECT {PlayerColumns} FROM players WHERE user_id = @userId", new { userId }, cancellationToken);
+
+    public async Task<bool> SaveProgressAsync(string userId, SavedProgress progress, CancellationToken cancellationToken) =>
+        await WriteAsync("""
+            UPDATE players SET total_ruby = @TotalRuby, max_level_challenge = @MaxLevelChallenge,
+                highscore_classic = @HighscoreClassic, user_exp = @UserExp, has_progress = TRUE,
+                avatar_url = COALESCE(@AvatarUrl, avatar_url)
+            WHERE user_id = @userId AND NOT is_ghost
+            """, new { userId, progress.TotalRuby, progress.MaxLevelChallenge, progress.HighscoreClassic, progress.UserExp, progress.AvatarUrl },
+            cancellationToken) == 1;
+
+    public Task SetExperienceAsync(string userId, int experience, CancellationToken cancellationToken) =>
+        WriteAsync("UPDATE players SET user_exp = @experience WHERE user_id = @userId AND NOT is_ghost", new { userId, experience }, cancellationToken);
+
+    public async Task CreateSessionAsync(NewSession session, int keepPerPlayer, CancellationToken cancellationToken)
+    {
+        await using var write = await BeginWriteAsync(cancellationToken);
+        await write.ExecuteAsync("""
+            INSERT INTO sessions (token_hash, user_id, created_at, expires_at)
+            VALUES (@TokenHash, @UserId, @CreatedAt, @ExpiresAt)
+            """, session, cancellationToken);
+        await write.ExecuteAsync("""
+            DELETE FROM sessions WHERE user_id = @UserId AND (expires_at <= @CreatedAt OR token_hash NOT IN
+                (SELECT token_hash FROM sessions WHERE user_id = @UserId ORDER BY expires_at DESC LIMIT @keepPerPlayer))
+            """, new { session.UserId, session.CreatedAt, keepPerPlayer }, cancellationToken);
+        await write.CommitAsync(cancellationToken);
+    }
+
+    public Task<string?> FindSessionUserAsync(string tokenHash, long now, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<string>("SELECT user_id FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now",
+            new { tokenHash, now }, cancellationToken);
+
+    public async Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken)
+    {
+        await using var write = await BeginWriteAsync(cancellationToken);
+        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record, cancellationToken);
+        await write.CommitAsync(cancellationToken);
+        return recordId;
+    }
+
+    public Task<StoredRecord?> GetRecordAsync(long recordId, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<StoredRecord>("SELECT record_id, user_id, stage, final_money FROM records WHERE record_id = @recordId",
+            new { recordId }, cancellationToken);
+
+    public Task<int?> NearestOpponentStageAsync(string userId, int stage, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<int?>("""
+            SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1
+            """, new { userId, stage }, cancellationToken);
+
+    public Task<IReadOnlyList<OpponentRow>> FindOpponentsAsync(string userId, int stage, int limit, CancellationToken cancellationToken) =>
+        QueryListAsync<OpponentRow>("""
+            SELECT r.record_id, r.replay_data, r.user_id, r.stage, p.username, p.avatar_url, p.user_exp
+            FROM records r JOIN players p ON p.user_id = r.user_id
+            WHERE r.stage = @stage AND r.user_id <> @userId
+            ORDER BY r.record_id DESC LIMIT @limit
+            """, new { userId, stage, limit }, cancellationToken);
+
+    public async Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken)
+    {
+        var week = new { battle.WeekId, record.UserId, battle.At };
+        await using var write = await BeginWriteAsync(cancellationToken);
+        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record, cancellationToken);
+        await write.ExecuteAsync("""
+            INSERT INTO week_cups (week_id, user_id, cups, updated_at) VALUES (@WeekId, @UserId, 0, @At)
+            ON CONFLICT (week_id, user_id) DO NOTHING
+            """, week, cancellationToken);
+        var before = await write.QuerySingleAsync<int>(
+            $"SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId{RowLockClause}", week, cancellationToken);
+        var applied = Math.Max(battle.Delta, -before);
+        var change = new { battle.WeekId, record.UserId, battle.At, applied };
+        var weekly = await write.QuerySingleAsync<int>("""
+            UPDATE week_cups SET cups = cups + @applied, updated_at = CASE WHEN @applied = 0 THEN updated_at ELSE @At END
+            WHERE week_id = @WeekId AND user_id = @UserId
+            RETURNING cups
+            """, change, cancellationToken);
+        var lifetime = await write.QuerySingleAsync<long>(
+            "UPDATE players SET lifetime_cups = lifetime_cups + @applied WHERE user_id = @UserId RETURNING lifetime_cups", change, cancellationToken);
+        await write.ExecuteAsync("""
+            INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
+            VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At)
+            """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At },
+            cancellationToken);
+        await write.CommitAsync(cancellationToken);
+        return new BattleOutcome(recordId, applied, weekly, lifetime);
+    }
+
+    public async Task<WeekStanding> GetStandingAsync(string weekId, string userId, int minCups, CancellationToken cancellationToken)
+    {
+        // Players ahead: more cups, or as many reached earlier; the same order as the top list and the summary.
+        var standing = await QueryListAsync<(int Cups, long Ahead)>("""
+            SELECT m.cups, (SELECT COUNT(*) FROM week_cups o
+                WHERE o.week_id = m.week_id AND o.cups >= @minCups AND (o.cups > m.cups OR (o.cups = m.cups
+                    AND (o.updated_at < m.updated_at OR (o.updated_at = m.updated_at AND o.user_id < m.user_id)))))
+            FROM week_cups m WHERE m.week_id = @weekId AND m.user_id = @userId
+            """, new { weekId, userId, minCups }, cancellationToken);
+        if (standing.Count == 0)
+            return new WeekStanding(0, 0);
+        var (cups, ahead) = standing[0];
+        return new WeekStanding(cups, cups >= minCups ? (int)ahead + 1 : 0);
+    }
+
+    public async Task<IReadOnlyList<RankedPlayer>> GetWeekTopAsync(string weekId, int minCups, int limit, CancellationToken cancellationToken)
+    {
+        var rows = await QueryListAsync<RankedPlayer>($"""
+            SELECT {RankedColumns} FROM week_cups w JOIN players p ON p.user_id = w.user_id
+            WHERE w.week_id = @weekId AND w.cups >= @minCups
+            ORDER BY w.cups DESC, w.updated_at, w.user_id LIMIT @limit
+            """, new { weekId, minCups, limit }, cancellationToken);
+        for (var i = 0; i < rows.Count; i++)
+            rows[i].WeekRank = i + 1;
+        return rows;
+    }
+
+    public Task<IReadOnlyList<string>> UnsummarizedWeeksAsync(string beforeWeekId, CancellationToken cancellationToken) =>
+        QueryListAsync<string>("""
+            SELECT DISTINCT week_id FROM week_cups
+            WHERE week_id < @beforeWeekId AND week_id NOT IN (SELECT week_id FROM week_summaries)
+            ORDER BY week_id
+            """, new { beforeWeekId }, cancellationToken);
+
+    public async Task<bool> SummarizeWeekAsync(string weekId, int minCups, IReadOnlyList<RewardBand> bands, long now, CancellationToken cancellationToken)
+    {
+        await using var write = await BeginWriteAsync(cancellationToken);
+        // The summary row is the claim: a second server that gets here finds it (or waits for it) and does nothing.
+        var claimed = await write.ExecuteAsync("""
+            INSERT INTO week_summaries (week_id, summarized_at) VALUES (@weekId, @now) ON CONFLICT (week_id) DO NOTHING
+            """, new { weekId, now }, cancellationToken);
+        if (claimed == 0)
+            return false;
+
+        var parameters = new DynamicParameters(new { weekId, minCups });
+        var reward = new StringBuilder("CASE");
+        for (var i = 0; i < bands.Count; i++)
+        {
+            reward.Append($" WHEN week_rank <= @upTo{i} THEN @rubies{i}");
+            parameters.Add($"upTo{i}", bands[i].UpToRank);
+            parameters.Add($"rubies{i}", bands[i].Rubies);
+        }
+        reward.Append(" ELSE 0 END");
+        await write.ExecuteAsync($"""
+            INSERT INTO week_results (week_id, user_id, week_rank, cups, reward_rubies)
+            SELECT week_id, user_id, week_rank, cups, {reward}
+            FROM (SELECT week_id, user_id, cups, ROW_NUMBER() OVER (ORDER BY cups DESC, updated_at, user_id) AS week_rank
+                  FROM week_cups WHERE week_id = @weekId AND cups >= @minCups) ranked
+            """, parameters, cancellationToken);
+        await write.CommitAsync(cancellationToken);
+        return true;
+    }
+
+    public async Task<IReadOnlyList<WeekReward>> TakeUnpaidRewardsAsync(string userId, long now, CancellationToken cancellationToken)
+    {
+        await using var write = await BeginWriteAsync(cancellationToken);
+        var rewards = await write.QueryAsync<WeekReward>("""
+            UPDATE week_results SET paid_at = @now WHERE user_id = @userId AND paid_at IS NULL
+            RETURNING week_id, week_rank, reward_rubies
+            """, new { userId, now }, cancellationToken);
+        var paid = rewards.OrderBy(r => r.WeekId, StringComparer.Ordinal).ToList();
+        await write.CommitAsync(cancellationToken);
+        return paid;
+    }
+
+    public Task<IReadOnlyList<RankedPlayer>> GetLegendsAsync(int limit, CancellationToken cancellationToken) =>
+        QueryListAsync<RankedPlayer>($"""
+            SELECT {RankedColumns}, w.week_rank FROM week_results w JOIN players p ON p.user_id = w.user_id
+            WHERE w.week_rank = 1 ORDER BY w.week_id DESC LIMIT @limit
+            """, new { limit }, cancellationToken);
+
+    public Task<IReadOnlyList<RankedPlayer>> GetWeekResultsAsync(string weekId, int limit, CancellationToken cancellationToken) =>
+        QueryListAsync<RankedPlayer>($"""
+            SELECT {RankedColumns}, w.week_rank FROM week_results w JOIN players p ON p.user_id = w.user_id
+            WHERE w.week_id = @weekId AND w.week_rank <= @limit ORDER BY w.week_rank
+            """, new { weekId, limit }, cancellationToken);
+
+    public async Task SeedGhostAsync(GhostPlayer ghost, IReadOnlyList<GhostRecord> records, long now, CancellationToken cancellationToken)
+    {
+        var finalMoney = records.Select(r => ReplayRecord.TryParse(r.ReplayData, out var parsed) && r.Stage is >= 1 and <= Stages.Count
+            ? parsed.FinalMoney
+            : throw new ArgumentException($"A record of ghost {ghost.UserId} is not valid.", nameof(records))).ToList();
+
+        await using var write = await BeginWriteAsync(cancellationToken);
+        await write.ExecuteAsync("""
+            INSERT INTO players (user_id, username, username_key, user_email, password_hash, account_type, platform, avatar_url, user_exp, is_ghost, created_at)
+            VALUES (@UserId, @Username, @usernameKey, '', NULL, 'ghost', 'other', @AvatarUrl, @UserExp, TRUE, @now)
+            ON CONFLICT DO NOTHING
+            """, new { ghost.UserId, ghost.Username, usernameKey = ghost.Username.ToLowerInvariant(), ghost.AvatarUrl, ghost.UserExp, now },
+            cancellationToken);
+        var isGhost = await write.QueryFirstOrDefaultAsync<bool?>("SELECT is_ghost FROM players WHERE user_id = @UserId", ghost, cancellationToken);
+        if (isGhost != true)
+            throw new InvalidOperationException($"The id or name of ghost {ghost.UserId} belongs to a player.");
+        for (var i = 0; i < records.Count; i++)
+        {
+            await write.QuerySingleAsync<long>(InsertRecord,
+                new NewRecord(ghost.UserId, records[i].Stage, records[i].ReplayData, finalMoney[i], now), cancellationToken);
+        }
+        await write.CommitAsync(cancellationToken);
+    }
+
+    public async Task<CupTotals> GetCupTotalsAsync(CancellationToken cancellationToken)
+    {
+        var (weekly, lifetime, battles) = await QuerySingleAsync<(long, long, long)>("""
+            SELECT (SELECT CAST(COALESCE(SUM(cups), 0) AS BIGINT) FROM week_cups),
+                   (SELECT CAST(COALESCE(SUM(lifetime_cups), 0) AS BIGINT) FROM players),
+                   (SELECT CAST(COALESCE(SUM(applied_cups), 0) AS BIGINT) FROM battles)
+            """, null, cancellationToken);
+        return new CupTotals(weekly, lifetime, battles);
+    }
+
+    private async Task<int> WriteAsync(string sql, object parameters, CancellationToken cancellationToken)
+    {
+        await using var write = await BeginWriteAsync(cancellationToken);
+        var changed = await write.ExecuteAsync(sql, parameters, cancellationToken);
+        await write.CommitAsync(cancellationToken);
+        return changed;
+    }
+
+    private async Task<T> QuerySingleAsync<T>(string sql, object? parameters, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken);
+        return await connection.QuerySingleAsync<T>(new CommandDefinition(sql, parameters, cancellationToken: cancellationToken));
+    }
+
+    private async Task<T?> QueryFirstOrDefaultAsync<T>(string sql, object parameters, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken);
+        return await connection.QueryFirstOrDefaultAsync<T>(new CommandDefinition(sql, parameters, cancellationToken: cancellationToken));
+    }
+
+    private async Task<IReadOnlyList<T>> QueryListAsync<T>(string sql, object parameters, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken);
+        return (await connection.QueryAsync<T>(new CommandDefinition(sql, parameters, cancellationToken: cancellationToken))).AsList();
+    }
+}
