@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json;
 using Brimvale.Server.Storage;
@@ -98,6 +99,13 @@ public sealed class ServerHarness : IAsyncDisposable
             throw new Xunit.Sdk.XunitException($"{(int)response.StatusCode} with a body that is not JSON: '{body}'");
         }
         return new Reply(response.StatusCode, envelope);
+    }
+
+    /// <summary>Sends a request whose answer may not be an envelope at all.</summary>
+    public async Task<HttpStatusCode> StatusOfAsync(HttpRequestMessage request)
+    {
+        using var response = await http.SendAsync(request);
+        return response.StatusCode;
     }
 
     public string NextName() => $"player{Interlocked.Increment(ref names):D3}";

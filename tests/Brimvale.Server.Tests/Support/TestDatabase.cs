@@ -51,12 +51,12 @@ public sealed class TestDatabase : IAsyncDisposable
         Settings = settings,
     };
 
-    /// <summary>A connection that reads the database behind the server's back.</summary>
+    /// <summary>A connection that reads the database behind the server's back; unpooled, so that none lingers after the test.</summary>
     public async Task<DbConnection> OpenAsync()
     {
         DbConnection connection = Kind == StoreKind.Sqlite
             ? new SqliteConnection($"Data Source={Path.Combine(directory!, SqliteGameStore.FileName)};Pooling=False")
-            : new NpgsqlConnection(postgres);
+            : new NpgsqlConnection(new NpgsqlConnectionStringBuilder(postgres) { Pooling = false }.ToString());
         await connection.OpenAsync();
         return connection;
     }
