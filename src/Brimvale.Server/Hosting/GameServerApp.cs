@@ -31,6 +31,7 @@ public static class GameServerApp
         builder.Services.AddSingleton(embedded?.Clock ?? TimeProvider.System);
         builder.Services.AddSingleton(GameStoreFactory.Create(builder.Configuration));
         builder.Services.AddSingleton<PasswordHasher>();
+        builder.Services.AddMemoryCache(cache => cache.SizeLimit = 100_000);
         builder.Services.AddSingleton<SessionTokens>();
         builder.Services.AddSingleton<OpponentPicker>();
         builder.Services.AddSingleton<WeekSummarizer>();

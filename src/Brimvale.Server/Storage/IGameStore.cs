@@ -28,8 +28,8 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds a session and drops the player's expired ones and those beyond the newest <paramref name="keepPerPlayer"/>.</summary>
     Task CreateSessionAsync(NewSession session, int keepPerPlayer, CancellationToken cancellationToken);
 
-    /// <summary>The player a live (unexpired at <paramref name="now"/>) session token hash belongs to.</summary>
-    Task<string?> FindSessionUserAsync(string tokenHash, long now, CancellationToken cancellationToken);
+    /// <summary>The session of a token hash, when it is live (unexpired at <paramref name="now"/>).</summary>
+    Task<SessionRow?> FindSessionAsync(string tokenHash, long now, CancellationToken cancellationToken);
 
     Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken);
 

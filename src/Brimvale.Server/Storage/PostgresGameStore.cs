@@ -1,5 +1,4 @@
 using System.Data;
-using System.Data.Common;
 using Npgsql;
 
 namespace Brimvale.Server.Storage;
@@ -19,26 +18,23 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 
     protected override string RowLockClause => " FOR UPDATE";
 
-    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
-        await dataSource.OpenConnectionAsync(cancellationToken);
-
-    protected override async ValueTask<WriteTransaction> BeginWriteAsync(CancellationToken cancellationToken)
+    protected override async Task<T> ReadAsync<T>(Func<ISqlRunner, Task<T>> read, CancellationToken cancellationToken)
     {
-        var connection = await dataSource.OpenConnectionAsync(cancellationToken);
-        try
-        {
-            var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
-            return new WriteTransaction(connection, transaction, null);
-        }
-        catch
-        {
-            await connection.DisposeAsync();
-            throw;
-        }
+        await using var connection = await dataSource.OpenConnectionAsync(cancellationToken);
+        return await read(new DapperRunner(connection, null, cancellationToken));
     }
 
-    protected override Task LockMigrationsAsync(WriteTransaction write, CancellationToken cancellationToken) =>
-        write.ExecuteAsync("SELECT pg_advisory_xact_lock(@MigrationLockKey)", new { MigrationLockKey }, cancellationToken);
+    protected override async Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken)
+    {
+        await using var connection = await dataSource.OpenConnectionAsync(cancellationToken);
+        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
+        var result = await write(new DapperRunner(connection, transaction, cancellationToken));
+        await transaction.CommitAsync(cancellationToken);
+        return result;
+    }
+
+    protected override Task LockMigrationsAsync(ISqlRunner write) =>
+        write.ExecuteAsync("SELECT pg_advisory_xact_lock(@MigrationLockKey)", new { MigrationLockKey });
 
     /// <summary>Names the database without the credentials of the connection string.</summary>
     public override string ToString()

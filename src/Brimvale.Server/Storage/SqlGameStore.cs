@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Text;
 using Brimvale.Server.Records;
 using Dapper;
@@ -32,30 +31,31 @@ public abstract class SqlGameStore : IGameStore
     /// <summary>What follows a SELECT to lock its rows until the transaction ends; empty where a write transaction excludes every other writer anyway.</summary>
     protected abstract string RowLockClause { get; }
 
-    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken);
+    /// <summary>Runs reads on a connection outside any transaction.</summary>
+    protected abstract Task<T> ReadAsync<T>(Func<ISqlRunner, Task<T>> read, CancellationToken cancellationToken);
 
-    protected abstract ValueTask<WriteTransaction> BeginWriteAsync(CancellationToken cancellationToken);
+    /// <summary>Runs a write in a transaction of its own, or as if in one: it commits whole or not at all, and returns once committed.</summary>
+    protected abstract Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken);
 
     /// <summary>Keeps several servers starting together from migrating at once.</summary>
-    protected virtual Task LockMigrationsAsync(WriteTransaction write, CancellationToken cancellationToken) => Task.CompletedTask;
+    protected virtual Task LockMigrationsAsync(ISqlRunner write) => Task.CompletedTask;
 
     public abstract ValueTask DisposeAsync();
 
-    public virtual async Task MigrateAsync(CancellationToken cancellationToken)
+    public virtual Task MigrateAsync(CancellationToken cancellationToken) => WriteAsync(async write =>
     {
-        await using var write = await BeginWriteAsync(cancellationToken);
-        await LockMigrationsAsync(write, cancellationToken);
-        await write.ExecuteAsync(Schema.MigrationsTable, null, cancellationToken);
-        var applied = await write.QuerySingleAsync<int>("SELECT COALESCE(MAX(version), 0) FROM schema_migrations", null, cancellationToken);
+        await LockMigrationsAsync(write);
+        await write.ExecuteAsync(Schema.MigrationsTable, null);
+        var applied = await write.QuerySingleAsync<int>("SELECT COALESCE(MAX(version), 0) FROM schema_migrations", null);
         var migrations = Schema.Migrations(IdentityColumn);
         for (var version = applied + 1; version <= migrations.Count; version++)
         {
-            await write.ExecuteAsync(migrations[version - 1], null, cancellationToken);
+            await write.ExecuteAsync(migrations[version - 1], null);
             await write.ExecuteAsync("INSERT INTO schema_migrations (version, applied_at) VALUES (@version, @at)",
-                new { version, at = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() }, cancellationToken);
+                new { version, at = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
         }
-        await write.CommitAsync(cancellationToken);
-    }
+        return migrations.Count;
+    }, cancellationToken);
 
     public async Task<bool> PingAsync(CancellationToken cancellationToken) =>
         await QuerySingleAsync<int>("SELECT 1", null, cancellationToken) == 1;
@@ -65,7 +65,7 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<PlayerCreation> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken)
     {
-        var inserted = await WriteAsync("""
+        var inserted = await ExecuteWriteAsync("""
             INSERT INTO players (user_id, username, username_key, user_email, password_hash, account_type, platform, avatar_url, created_at)
             VALUES (@UserId, @Username, @UsernameKey, @UserEmail, @PasswordHash, @AccountType, @Platform, @AvatarUrl, @CreatedAt)
             ON CONFLICT DO NOTHING
@@ -82,7 +82,7 @@ public abstract class SqlGameStore : IGameStore
         QueryFirstOrDefaultAsync<PlayerRow>($"SELECT {PlayerColumns} FROM players WHERE user_id = @userId", new { userId }, cancellationToken);
 
     public async Task<bool> SaveProgressAsync(string userId, SavedProgress progress, CancellationToken cancellationToken) =>
-        await WriteAsync("""
+        await ExecuteWriteAsync("""
             UPDATE players SET total_ruby = @TotalRuby, max_level_challenge = @MaxLevelChallenge,
                 highscore_classic = @HighscoreClassic, user_exp = @UserExp, has_progress = TRUE,
                 avatar_url = COALESCE(@AvatarUrl, avatar_url)
@@ -91,33 +91,27 @@ public abstract class SqlGameStore : IGameStore
             cancellationToken) == 1;
 
     public Task SetExperienceAsync(string userId, int experience, CancellationToken cancellationToken) =>
-        WriteAsync("UPDATE players SET user_exp = @experience WHERE user_id = @userId AND NOT is_ghost", new { userId, experience }, cancellationToken);
+        ExecuteWriteAsync("UPDATE players SET user_exp = @experience WHERE user_id = @userId AND NOT is_ghost", new { userId, experience }, cancellationToken);
 
-    public async Task CreateSessionAsync(NewSession session, int keepPerPlayer, CancellationToken cancellationToken)
+    public Task CreateSessionAsync(NewSession session, int keepPerPlayer, CancellationToken cancellationToken) => WriteAsync(async write =>
     {
-        await using var write = await BeginWriteAsync(cancellationToken);
         await write.ExecuteAsync("""
             INSERT INTO sessions (token_hash, user_id, created_at, expires_at)
             VALUES (@TokenHash, @UserId, @CreatedAt, @ExpiresAt)
-            """, session, cancellationToken);
+            """, session);
         await write.ExecuteAsync("""
             DELETE FROM sessions WHERE user_id = @UserId AND (expires_at <= @CreatedAt OR token_hash NOT IN
                 (SELECT token_hash FROM sessions WHERE user_id = @UserId ORDER BY expires_at DESC LIMIT @keepPerPlayer))
-            """, new { session.UserId, session.CreatedAt, keepPerPlayer }, cancellationToken);
-        await write.CommitAsync(cancellationToken);
-    }
+            """, new { session.UserId, session.CreatedAt, keepPerPlayer });
+        return true;
+    }, cancellationToken);
 
-    public Task<string?> FindSessionUserAsync(string tokenHash, long now, CancellationToken cancellationToken) =>
-        QueryFirstOrDefaultAsync<string>("SELECT user_id FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now",
+    public Task<SessionRow?> FindSessionAsync(string tokenHash, long now, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<SessionRow>("SELECT user_id, expires_at FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now",
             new { tokenHash, now }, cancellationToken);
 
-    public async Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken)
-    {
-        await using var write = await BeginWriteAsync(cancellationToken);
-        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record, cancellationToken);
-        await write.CommitAsync(cancellationToken);
-        return recordId;
-    }
+    public Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken) =>
+        WriteAsync(write => write.QuerySingleAsync<long>(InsertRecord, record), cancellationToken);
 
     public Task<StoredRecord?> GetRecordAsync(long recordId, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<StoredRecord>("SELECT record_id, user_id, stage, final_money FROM records WHERE record_id = @recordId",
@@ -136,34 +130,31 @@ public abstract class SqlGameStore : IGameStore
             ORDER BY r.record_id DESC LIMIT @limit
             """, new { userId, stage, limit }, cancellationToken);
 
-    public async Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken)
+    public Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) => WriteAsync(async write =>
     {
         var week = new { battle.WeekId, record.UserId, battle.At };
-        await using var write = await BeginWriteAsync(cancellationToken);
-        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record, cancellationToken);
+        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
         await write.ExecuteAsync("""
             INSERT INTO week_cups (week_id, user_id, cups, updated_at) VALUES (@WeekId, @UserId, 0, @At)
             ON CONFLICT (week_id, user_id) DO NOTHING
-            """, week, cancellationToken);
+            """, week);
         var before = await write.QuerySingleAsync<int>(
-            $"SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId{RowLockClause}", week, cancellationToken);
+            $"SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId{RowLockClause}", week);
         var applied = Math.Max(battle.Delta, -before);
         var change = new { battle.WeekId, record.UserId, battle.At, applied };
         var weekly = await write.QuerySingleAsync<int>("""
             UPDATE week_cups SET cups = cups + @applied, updated_at = CASE WHEN @applied = 0 THEN updated_at ELSE @At END
             WHERE week_id = @WeekId AND user_id = @UserId
             RETURNING cups
-            """, change, cancellationToken);
+            """, change);
         var lifetime = await write.QuerySingleAsync<long>(
-            "UPDATE players SET lifetime_cups = lifetime_cups + @applied WHERE user_id = @UserId RETURNING lifetime_cups", change, cancellationToken);
+            "UPDATE players SET lifetime_cups = lifetime_cups + @applied WHERE user_id = @UserId RETURNING lifetime_cups", change);
         await write.ExecuteAsync("""
             INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
             VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At)
-            """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At },
-            cancellationToken);
-        await write.CommitAsync(cancellationToken);
+            """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At });
         return new BattleOutcome(recordId, applied, weekly, lifetime);
-    }
+    }, cancellationToken);
 
     public async Task<WeekStanding> GetStandingAsync(string weekId, string userId, int minCups, CancellationToken cancellationToken)
     {
@@ -199,23 +190,23 @@ public abstract class SqlGameStore : IGameStore
             ORDER BY week_id
             """, new { beforeWeekId }, cancellationToken);
 
-    public async Task<bool> SummarizeWeekAsync(string weekId, int minCups, IReadOnlyList<RewardBand> bands, long now, CancellationToken cancellationToken)
+    public Task<bool> SummarizeWeekAsync(string weekId, int minCups, IReadOnlyList<RewardBand> bands, long now,
+        CancellationToken cancellationToken) => WriteAsync(async write =>
     {
-        await using var write = await BeginWriteAsync(cancellationToken);
         // The summary row is the claim: a second server that gets here finds it (or waits for it) and does nothing.
         var claimed = await write.ExecuteAsync("""
             INSERT INTO week_summaries (week_id, summarized_at) VALUES (@weekId, @now) ON CONFLICT (week_id) DO NOTHING
-            """, new { weekId, now }, cancellationToken);
+            """, new { weekId, now });
         if (claimed == 0)
             return false;
 
-        var parameters = new DynamicParameters(new { weekId, minCups });
+        var parameters = new Dictionary<string, object?> { ["weekId"] = weekId, ["minCups"] = minCups };
         var reward = new StringBuilder("CASE");
         for (var i = 0; i < bands.Count; i++)
         {
             reward.Append($" WHEN week_rank <= @upTo{i} THEN @rubies{i}");
-            parameters.Add($"upTo{i}", bands[i].UpToRank);
-            parameters.Add($"rubies{i}", bands[i].Rubies);
+            parameters[$"upTo{i}"] = bands[i].UpToRank;
+            parameters[$"rubies{i}"] = bands[i].Rubies;
         }
         reward.Append(" ELSE 0 END");
         await write.ExecuteAsync($"""
@@ -223,21 +214,21 @@ public abstract class SqlGameStore : IGameStore
             SELECT week_id, user_id, week_rank, cups, {reward}
             FROM (SELECT week_id, user_id, cups, ROW_NUMBER() OVER (ORDER BY cups DESC, updated_at, user_id) AS week_rank
                   FROM week_cups WHERE week_id = @weekId AND cups >= @minCups) ranked
-            """, parameters, cancellationToken);
-        await write.CommitAsync(cancellationToken);
+            """, parameters);
         return true;
-    }
+    }, cancellationToken);
 
     public async Task<IReadOnlyList<WeekReward>> TakeUnpaidRewardsAsync(string userId, long now, CancellationToken cancellationToken)
     {
-        await using var write = await BeginWriteAsync(cancellationToken);
-        var rewards = await write.QueryAsync<WeekReward>("""
-            UPDATE week_results SET paid_at = @now WHERE user_id = @userId AND paid_at IS NULL
+        // Nearly always there is nothing to pay; a read finds that out without queueing for a write.
+        const string unpaid = "user_id = @userId AND paid_at IS NULL";
+        if (await QuerySingleAsync<long>($"SELECT COUNT(*) FROM week_results WHERE {unpaid}", new { userId }, cancellationToken) == 0)
+            return [];
+        var paid = await WriteAsync(write => write.QueryAsync<WeekReward>($"""
+            UPDATE week_results SET paid_at = @now WHERE {unpaid}
             RETURNING week_id, week_rank, reward_rubies
-            """, new { userId, now }, cancellationToken);
-        var paid = rewards.OrderBy(r => r.WeekId, StringComparer.Ordinal).ToList();
-        await write.CommitAsync(cancellationToken);
-        return paid;
+            """, new { userId, now }), cancellationToken);
+        return paid.OrderBy(r => r.WeekId, StringComparer.Ordinal).ToList();
     }
 
     public Task<IReadOnlyList<RankedPlayer>> GetLegendsAsync(int limit, CancellationToken cancellationToken) =>
@@ -258,22 +249,23 @@ public abstract class SqlGameStore : IGameStore
             ? parsed.FinalMoney
             : throw new ArgumentException($"A record of ghost {ghost.UserId} is not valid.", nameof(records))).ToList();
 
-        await using var write = await BeginWriteAsync(cancellationToken);
-        await write.ExecuteAsync("""
-            INSERT INTO players (user_id, username, username_key, user_email, password_hash, account_type, platform, avatar_url, user_exp, is_ghost, created_at)
-            VALUES (@UserId, @Username, @usernameKey, '', NULL, 'ghost', 'other', @AvatarUrl, @UserExp, TRUE, @now)
-            ON CONFLICT DO NOTHING
-            """, new { ghost.UserId, ghost.Username, usernameKey = ghost.Username.ToLowerInvariant(), ghost.AvatarUrl, ghost.UserExp, now },
-            cancellationToken);
-        var isGhost = await write.QueryFirstOrDefaultAsync<bool?>("SELECT is_ghost FROM players WHERE user_id = @UserId", ghost, cancellationToken);
-        if (isGhost != true)
-            throw new InvalidOperationException($"The id or name of ghost {ghost.UserId} belongs to a player.");
-        for (var i = 0; i < records.Count; i++)
+        await WriteAsync(async write =>
         {
-            await write.QuerySingleAsync<long>(InsertRecord,
-                new NewRecord(ghost.UserId, records[i].Stage, records[i].ReplayData, finalMoney[i], now), cancellationToken);
-        }
-        await write.CommitAsync(cancellationToken);
+            await write.ExecuteAsync("""
+                INSERT INTO players (user_id, username, username_key, user_email, password_hash, account_type, platform, avatar_url, user_exp, is_ghost, created_at)
+                VALUES (@UserId, @Username, @usernameKey, '', NULL, 'ghost', 'other', @AvatarUrl, @UserExp, TRUE, @now)
+                ON CONFLICT DO NOTHING
+                """, new { ghost.UserId, ghost.Username, usernameKey = ghost.Username.ToLowerInvariant(), ghost.AvatarUrl, ghost.UserExp, now });
+            var isGhost = await write.QueryFirstOrDefaultAsync<bool?>("SELECT is_ghost FROM players WHERE user_id = @UserId", ghost);
+            if (isGhost != true)
+                throw new InvalidOperationException($"The id or name of ghost {ghost.UserId} belongs to a player.");
+            for (var i = 0; i < records.Count; i++)
+            {
+                await write.QuerySingleAsync<long>(InsertRecord,
+                    new NewRecord(ghost.UserId, records[i].Stage, records[i].ReplayData, finalMoney[i], now));
+            }
+            return records.Count;
+        }, cancellationToken);
     }
 
     public async Task<CupTotals> GetCupTotalsAsync(CancellationToken cancellationToken)
@@ -286,29 +278,15 @@ public abstract class SqlGameStore : IGameStore
         return new CupTotals(weekly, lifetime, battles);
     }
 
-    private async Task<int> WriteAsync(string sql, object parameters, CancellationToken cancellationToken)
-    {
-        await using var write = await BeginWriteAsync(cancellationToken);
-        var changed = await write.ExecuteAsync(sql, parameters, cancellationToken);
-        await write.CommitAsync(cancellationToken);
-        return changed;
-    }
+    private Task<int> ExecuteWriteAsync(string sql, object parameters, CancellationToken cancellationToken) =>
+        WriteAsync(write => write.ExecuteAsync(sql, parameters), cancellationToken);
 
-    private async Task<T> QuerySingleAsync<T>(string sql, object? parameters, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenAsync(cancellationToken);
-        return await connection.QuerySingleAsync<T>(new CommandDefinition(sql, parameters, cancellationToken: cancellationToken));
-    }
+    private Task<T> QuerySingleAsync<T>(string sql, object? parameters, CancellationToken cancellationToken) =>
+        ReadAsync(read => read.QuerySingleAsync<T>(sql, parameters), cancellationToken);
 
-    private async Task<T?> QueryFirstOrDefaultAsync<T>(string sql, object parameters, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenAsync(cancellationToken);
-        return await connection.QueryFirstOrDefaultAsync<T>(new CommandDefinition(sql, parameters, cancellationToken: cancellationToken));
-    }
+    private Task<T?> QueryFirstOrDefaultAsync<T>(string sql, object parameters, CancellationToken cancellationToken) =>
+        ReadAsync(read => read.QueryFirstOrDefaultAsync<T>(sql, parameters), cancellationToken);
 
-    private async Task<IReadOnlyList<T>> QueryListAsync<T>(string sql, object parameters, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenAsync(cancellationToken);
-        return (await connection.QueryAsync<T>(new CommandDefinition(sql, parameters, cancellationToken: cancellationToken))).AsList();
-    }
+    private Task<IReadOnlyList<T>> QueryListAsync<T>(string sql, object parameters, CancellationToken cancellationToken) =>
+        ReadAsync(read => read.QueryAsync<T>(sql, parameters), cancellationToken);
 }

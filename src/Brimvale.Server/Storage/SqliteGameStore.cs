@@ -1,19 +1,23 @@
-using System.Data.Common;
-using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Brimvale.Server.Storage;
 
 /// <summary>
 /// The store in one SQLite file, in WAL mode so that readers never wait for the writer. SQLite has one writer at a
-/// time; writers queue on a gate here instead of spinning on a busy database, so one server instance owns the file.
+/// time, so all writes go through one <see cref="SqliteWriter"/>, which commits them in batches; one server instance
+/// owns the file. Reads run on a pool of sessions that keep their statements prepared.
 /// </summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
     public const string FileName = "brimvale.db";
 
+    // NORMAL in WAL mode survives a crash of the process; a crash of the machine can lose the last commits but never
+    // damages the file. The busy timeout covers another process holding the file briefly.
+    private const string WriterSetup = "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;";
+
     private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
+    private readonly SqliteWriter writer;
+    private readonly SqliteSessionPool readers;
 
     public SqliteGameStore(string databasePath)
     {
@@ -23,10 +27,13 @@ public sealed class SqliteGameStore : SqlGameStore
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
-            Pooling = true,
+            // Sessions are long-lived and pooled here, with their prepared statements.
+            Pooling = false,
             ForeignKeys = true,
             DefaultTimeout = 30,
         }.ToString();
+        writer = new SqliteWriter(() => SqliteSession.OpenAsync(connectionString, WriterSetup, CancellationToken.None));
+        readers = new SqliteSessionPool(connectionString, Environment.ProcessorCount * 2);
     }
 
     public string DatabasePath { get; }
@@ -37,53 +44,21 @@ public sealed class SqliteGameStore : SqlGameStore
 
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {
-        await using (var connection = await OpenAsync(cancellationToken))
-            await connection.ExecuteAsync(new CommandDefinition("PRAGMA journal_mode = WAL", cancellationToken: cancellationToken));
+        await ReadAsync(session => session.ExecuteAsync("PRAGMA journal_mode = WAL", null), cancellationToken);
         await base.MigrateAsync(cancellationToken);
     }
 
-    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken)
-    {
-        var connection = new SqliteConnection(connectionString);
-        try
-        {
-            await connection.OpenAsync(cancellationToken);
-            // NORMAL in WAL mode survives a crash of the process; a crash of the machine can lose the last commits
-            // but never damages the file. The busy timeout covers another process holding the file briefly.
-            await connection.ExecuteAsync("PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;");
-            return connection;
-        }
-        catch
-        {
-            await connection.DisposeAsync();
-            throw;
-        }
-    }
+    protected override Task<T> ReadAsync<T>(Func<ISqlRunner, Task<T>> read, CancellationToken cancellationToken) =>
+        readers.ReadAsync(read, cancellationToken);
 
-    protected override async ValueTask<WriteTransaction> BeginWriteAsync(CancellationToken cancellationToken)
-    {
-        await writeGate.WaitAsync(cancellationToken);
-        try
-        {
-            var connection = await OpenAsync(cancellationToken);
-            var transaction = await connection.BeginTransactionAsync(cancellationToken);
-            return new WriteTransaction(connection, transaction, () => writeGate.Release());
-        }
-        catch
-        {
-            writeGate.Release();
-            throw;
-        }
-    }
+    protected override Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken) =>
+        writer.WriteAsync(write, cancellationToken);
 
     public override string ToString() => $"SQLite database {DatabasePath}";
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        // Pooled connections would keep the file open after the server stops.
-        using (var connection = new SqliteConnection(connectionString))
-            SqliteConnection.ClearPool(connection);
-        writeGate.Dispose();
-        return ValueTask.CompletedTask;
+        await writer.DisposeAsync();
+        readers.Dispose();
     }
 }
