@@ -15,7 +15,7 @@ public sealed class OpponentPicker(IGameStore store)
         var nearest = await store.NearestOpponentStageAsync(userId, Math.Min(stage, Stages.Count), cancellationToken);
         if (nearest is not int found)
             return null;
-        var candidates = await store.FindOpponentsAsync(userId, found, Candidates, cancellationToken);
-        return candidates.Count == 0 ? null : candidates[Random.Shared.Next(candidates.Count)];
+        var candidates = await store.FindOpponentRecordsAsync(userId, found, Candidates, cancellationToken);
+        return candidates.Count == 0 ? null : await store.GetOpponentAsync(candidates[Random.Shared.Next(candidates.Count)], cancellationToken);
     }
 }

@@ -48,7 +48,7 @@ public static class Schema
             final_money INTEGER NOT NULL,
             created_at BIGINT NOT NULL
         );
-        CREATE INDEX records_by_stage ON records (stage, record_id);
+        CREATE INDEX records_by_stage ON records (stage, record_id, user_id);
         CREATE TABLE battles (
             record_id BIGINT PRIMARY KEY REFERENCES records (record_id) ON DELETE CASCADE,
             opponent_record_id BIGINT NOT NULL,

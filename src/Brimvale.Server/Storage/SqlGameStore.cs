@@ -122,13 +122,18 @@ public abstract class SqlGameStore : IGameStore
             SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1
             """, new { userId, stage }, cancellationToken);
 
-    public Task<IReadOnlyList<OpponentRow>> FindOpponentsAsync(string userId, int stage, int limit, CancellationToken cancellationToken) =>
-        QueryListAsync<OpponentRow>("""
+    // Both this and the stage search read the index alone; only the one record picked is read in full.
+    public Task<IReadOnlyList<long>> FindOpponentRecordsAsync(string userId, int stage, int limit, CancellationToken cancellationToken) =>
+        QueryListAsync<long>("""
+            SELECT record_id FROM records WHERE stage = @stage AND user_id <> @userId ORDER BY record_id DESC LIMIT @limit
+            """, new { userId, stage, limit }, cancellationToken);
+
+    public Task<OpponentRow?> GetOpponentAsync(long recordId, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<OpponentRow>("""
             SELECT r.record_id, r.replay_data, r.user_id, r.stage, p.username, p.avatar_url, p.user_exp
             FROM records r JOIN players p ON p.user_id = r.user_id
-            WHERE r.stage = @stage AND r.user_id <> @userId
-            ORDER BY r.record_id DESC LIMIT @limit
-            """, new { userId, stage, limit }, cancellationToken);
+            WHERE r.record_id = @recordId
+            """, new { recordId }, cancellationToken);
 
     public Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) => WriteAsync(async write =>
     {

@@ -32,7 +32,7 @@ public sealed class SqliteGameStore : SqlGameStore
             ForeignKeys = true,
             DefaultTimeout = 30,
         }.ToString();
-        writer = new SqliteWriter(() => SqliteSession.OpenAsync(connectionString, WriterSetup, CancellationToken.None));
+        writer = new SqliteWriter(() => SqliteSession.Open(connectionString, WriterSetup));
         readers = new SqliteSessionPool(connectionString, Environment.ProcessorCount * 2);
     }
 

@@ -26,20 +26,21 @@ public sealed class SqliteSession : ISqlRunner, IDisposable
 
     private SqliteSession(SqliteConnection connection) => this.connection = connection;
 
-    public static async Task<SqliteSession> OpenAsync(string connectionString, string? setup, CancellationToken cancellationToken)
+    /// <summary>Opens a session; SQLite's calls all complete at once, so the session's work is done on the caller's thread.</summary>
+    public static SqliteSession Open(string connectionString, string? setup)
     {
         var connection = new SqliteConnection(connectionString);
         try
         {
-            await connection.OpenAsync(cancellationToken);
+            connection.Open();
             var session = new SqliteSession(connection);
             if (setup is not null)
-                await session.ExecuteAsync(setup, null);
+                session.Execute(setup);
             return session;
         }
         catch
         {
-            await connection.DisposeAsync();
+            connection.Dispose();
             throw;
         }
     }
@@ -58,7 +59,9 @@ public sealed class SqliteSession : ISqlRunner, IDisposable
         EndTransaction();
     }
 
-    public Task<int> ExecuteAsync(string sql, object? parameters) => Task.FromResult(Prepare(sql, parameters).ExecuteNonQuery());
+    public Task<int> ExecuteAsync(string sql, object? parameters) => Task.FromResult(Execute(sql, parameters));
+
+    public int Execute(string sql, object? parameters = null) => Prepare(sql, parameters).ExecuteNonQuery();
 
     public async Task<T> QuerySingleAsync<T>(string sql, object? parameters)
     {

@@ -13,7 +13,7 @@ public sealed class SqliteSessionPool(string connectionString, int size) : IDisp
         await slots.WaitAsync(cancellationToken);
         try
         {
-            var session = idle.TryTake(out var reused) ? reused : await SqliteSession.OpenAsync(connectionString, null, cancellationToken);
+            var session = idle.TryTake(out var reused) ? reused : SqliteSession.Open(connectionString, null);
             T result;
             try
             {

@@ -4,23 +4,24 @@ using Microsoft.Data.Sqlite;
 namespace Brimvale.Server.Storage;
 
 /// <summary>
-/// The one writer of a SQLite database. Writes queue here and run one after another on a single session, as many to
-/// a transaction as are waiting: each inside a savepoint of its own, so that a failing write is rolled back alone,
-/// and one commit for the lot. Every write's caller hears back only after that commit.
+/// The one writer of a SQLite database, on a thread of its own. Writes queue here and run one after another on a
+/// single session, as many to a transaction as are waiting: each inside a savepoint of its own, so that a failing
+/// write is rolled back alone, and one commit for the lot. Every write's caller hears back only after that commit.
 /// </summary>
 public sealed class SqliteWriter : IAsyncDisposable
 {
     // Bounds how long the first write of a batch waits for the commit behind the others.
     private const int MaxBatch = 128;
 
-    private readonly Func<Task<SqliteSession>> open;
+    private readonly Func<SqliteSession> open;
     private readonly Channel<PendingWrite> queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task loop;
+    private readonly Thread thread;
 
-    public SqliteWriter(Func<Task<SqliteSession>> open)
+    public SqliteWriter(Func<SqliteSession> open)
     {
         this.open = open;
-        loop = Task.Run(RunAsync);
+        thread = new Thread(Run) { Name = "SQLite writer", IsBackground = true };
+        thread.Start();
     }
 
     public Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken)
@@ -31,17 +32,18 @@ public sealed class SqliteWriter : IAsyncDisposable
         return pending.Task;
     }
 
-    public async ValueTask DisposeAsync()
+    public ValueTask DisposeAsync()
     {
         queue.Writer.TryComplete();
-        await loop;
+        thread.Join();
+        return ValueTask.CompletedTask;
     }
 
-    private async Task RunAsync()
+    private void Run()
     {
         SqliteSession? session = null;
         var batch = new List<PendingWrite>(MaxBatch);
-        while (await queue.Reader.WaitToReadAsync())
+        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             batch.Clear();
             while (batch.Count < MaxBatch && queue.Reader.TryRead(out var pending))
@@ -53,8 +55,8 @@ public sealed class SqliteWriter : IAsyncDisposable
                 continue;
             try
             {
-                session ??= await open();
-                await RunBatchAsync(session, batch);
+                session ??= open();
+                RunBatch(session, batch);
             }
             catch (Exception e)
             {
@@ -69,25 +71,26 @@ public sealed class SqliteWriter : IAsyncDisposable
         session?.Dispose();
     }
 
-    private static async Task RunBatchAsync(SqliteSession session, List<PendingWrite> batch)
+    private static void RunBatch(SqliteSession session, List<PendingWrite> batch)
     {
         session.Begin();
         var done = new List<PendingWrite>(batch.Count);
         foreach (var pending in batch)
         {
-            await session.ExecuteAsync("SAVEPOINT one_write", null);
+            session.Execute("SAVEPOINT one_write");
             try
             {
-                // A write once started runs to its end: interrupting SQLite inside a transaction would roll back the
-                // whole batch, so the writes run without their callers' cancellation.
-                await pending.RunAsync(session);
-                await session.ExecuteAsync("RELEASE one_write", null);
+                // The session's calls complete at once, so a write's task is finished when it returns. A write once
+                // started runs to its end: interrupting SQLite inside a transaction would roll back the whole batch,
+                // so the writes run without their callers' cancellation.
+                pending.RunAsync(session).GetAwaiter().GetResult();
+                session.Execute("RELEASE one_write");
                 done.Add(pending);
             }
             catch (Exception e) when (e is not SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_CORRUPT })
             {
-                await session.ExecuteAsync("ROLLBACK TO one_write", null);
-                await session.ExecuteAsync("RELEASE one_write", null);
+                session.Execute("ROLLBACK TO one_write");
+                session.Execute("RELEASE one_write");
                 pending.Fail(e);
             }
         }
