@@ -3,12 +3,13 @@ using System.Globalization;
 namespace Brimvale.LoadTest;
 
 /// <summary>The command line of the load test.</summary>
-public sealed record LoadOptions(int Players, int Seconds, IReadOnlyList<string> Urls, string Store, string? Postgres, string? DataDirectory)
+public sealed record LoadOptions(int Players, int Workers, int Seconds, IReadOnlyList<string> Urls, string Store, string? Postgres, string? DataDirectory)
 {
     public const string Usage = """
-        usage: Brimvale.LoadTest [--players N] [--seconds S] [--store sqlite|postgres] [--postgres CONNECTION]
-                                 [--url URL ...] [--data-dir DIR]
-          --players N    simulated players, each one request at a time (default 64)
+        usage: Brimvale.LoadTest [--players N] [--workers W] [--seconds S] [--store sqlite|postgres]
+                                 [--postgres CONNECTION] [--url URL ...] [--data-dir DIR]
+          --players N    simulated players, each one request at a time (default 1000)
+          --workers W    requests in flight at once, each for a player that has none running (default 64)
           --seconds S    length of the baseline and of the measured player mix (default 20)
           --store        what the in-process servers use: one SQLite instance in a temporary folder, or two
                          PostgreSQL instances on one fresh schema (default sqlite)
@@ -21,7 +22,7 @@ public sealed record LoadOptions(int Players, int Seconds, IReadOnlyList<string>
 
     public static LoadOptions Parse(string[] args)
     {
-        int players = 64, seconds = 20;
+        int players = 1000, workers = 64, seconds = 20;
         var urls = new List<string>();
         var store = "sqlite";
         string? postgres = Environment.GetEnvironmentVariable("BRIMVALE_TEST_POSTGRES");
@@ -32,6 +33,7 @@ public sealed record LoadOptions(int Players, int Seconds, IReadOnlyList<string>
             switch (args[i])
             {
                 case "--players": players = Positive(Value(), "--players"); break;
+                case "--workers": workers = Positive(Value(), "--workers"); break;
                 case "--seconds": seconds = Positive(Value(), "--seconds"); break;
                 case "--url": urls.Add(Value().TrimEnd('/') + "/"); break;
                 case "--store":
@@ -46,7 +48,7 @@ public sealed record LoadOptions(int Players, int Seconds, IReadOnlyList<string>
         }
         if (store == "postgres" && string.IsNullOrEmpty(postgres))
             throw new ArgumentException("--store postgres needs --postgres or BRIMVALE_TEST_POSTGRES");
-        return new LoadOptions(players, seconds, urls, store, postgres, dataDirectory);
+        return new LoadOptions(players, Math.Min(workers, players), seconds, urls, store, postgres, dataDirectory);
     }
 
     private static int Positive(string text, string name) =>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Brimvale.Server.Storage;
@@ -6,7 +7,9 @@ namespace Brimvale.LoadTest;
 
 /// <summary>
 /// The run: a baseline of the bare server (GET /ping), then the player mix, each for the same time with the same
-/// number of workers, then the cups check against the database.
+/// number of workers, then the cups check against the database. In the mix every worker takes the player who has
+/// waited longest, so that a player has one request running at a time and players take turns, as many players
+/// each playing now and then do.
 /// </summary>
 public static class LoadRun
 {
@@ -17,16 +20,17 @@ public static class LoadRun
     public static async Task<bool> RunAsync(LoadOptions options, TextWriter output)
     {
         await using var target = await LoadTarget.OpenAsync(options);
-        using var handler = new SocketsHttpHandler { PooledConnectionLifetime = Timeout.InfiniteTimeSpan, MaxConnectionsPerServer = options.Players };
+        using var handler = new SocketsHttpHandler { PooledConnectionLifetime = Timeout.InfiniteTimeSpan, MaxConnectionsPerServer = options.Workers };
         using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(30) };
         var api = new ApiClient(http);
         var duration = TimeSpan.FromSeconds(options.Seconds);
-        output.WriteLine($"Brimvale load test: {options.Players} players, {options.Seconds} s a phase, {target.Description}, {Environment.ProcessorCount} cores");
+        output.WriteLine($"Brimvale load test: {options.Players} players, {options.Workers} requests in flight, {options.Seconds} s a phase, " +
+            $"{target.Description}, {Environment.ProcessorCount} cores");
 
         async Task PingAsync(int worker, LatencyLog log) =>
             await log.TimeAsync("ping", () => api.GetOkAsync(target.Roots[worker % target.Roots.Count] + "ping"), ok => ok);
-        await PhaseAsync("warm-up", options.Players, warmUp, PingAsync);
-        var (baseline, _) = await PhaseAsync("baseline GET /ping", options.Players, duration, PingAsync);
+        await PhaseAsync("warm-up", options.Workers, warmUp, PingAsync);
+        var (baseline, _) = await PhaseAsync("baseline GET /ping", options.Workers, duration, PingAsync);
         output.WriteLine(baseline);
 
         var before = target.Store is { } store ? await store.GetCupTotalsAsync(CancellationToken.None) : null;
@@ -34,8 +38,22 @@ public static class LoadRun
         if (target.Store is not null)
             await SeedGhostsAsync(target.Store, run);
         var players = await RegisterAsync(api, target.Roots, options.Players, run);
-        await PhaseAsync("warm-up", options.Players, warmUp, (worker, log) => players[worker].StepAsync(log));
-        var (mix, kinds) = await PhaseAsync("player mix", options.Players, duration, (worker, log) => players[worker].StepAsync(log));
+        var waiting = new ConcurrentQueue<SimulatedPlayer>(players);
+        async Task PlayAsync(int worker, LatencyLog log)
+        {
+            if (!waiting.TryDequeue(out var player))
+                return;
+            try
+            {
+                await player.StepAsync(log);
+            }
+            finally
+            {
+                waiting.Enqueue(player);
+            }
+        }
+        await PhaseAsync("warm-up", options.Workers, warmUp, PlayAsync);
+        var (mix, kinds) = await PhaseAsync("player mix", options.Workers, duration, PlayAsync);
         output.WriteLine(mix);
         foreach (var kind in kinds)
             output.WriteLine(kind);

@@ -10,12 +10,6 @@ public sealed class OpponentPicker(IGameStore store)
 {
     public const int Candidates = 20;
 
-    public async Task<OpponentRow?> PickAsync(string userId, int stage, CancellationToken cancellationToken)
-    {
-        var nearest = await store.NearestOpponentStageAsync(userId, Math.Min(stage, Stages.Count), cancellationToken);
-        if (nearest is not int found)
-            return null;
-        var candidates = await store.FindOpponentRecordsAsync(userId, found, Candidates, cancellationToken);
-        return candidates.Count == 0 ? null : await store.GetOpponentAsync(candidates[Random.Shared.Next(candidates.Count)], cancellationToken);
-    }
+    public Task<OpponentRow?> PickAsync(string userId, int stage, CancellationToken cancellationToken) =>
+        store.PickOpponentAsync(userId, Math.Min(stage, Stages.Count), Candidates, cancellationToken);
 }

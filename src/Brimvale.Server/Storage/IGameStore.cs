@@ -35,14 +35,11 @@ public interface IGameStore : IAsyncDisposable
 
     Task<StoredRecord?> GetRecordAsync(long recordId, CancellationToken cancellationToken);
 
-    /// <summary>The highest stage at or below <paramref name="stage"/> holding a record of another player than <paramref name="userId"/>.</summary>
-    Task<int?> NearestOpponentStageAsync(string userId, int stage, CancellationToken cancellationToken);
-
-    /// <summary>The ids of the newest records of other players on one stage, newest first.</summary>
-    Task<IReadOnlyList<long>> FindOpponentRecordsAsync(string userId, int stage, int limit, CancellationToken cancellationToken);
-
-    /// <summary>A record with the player who made it.</summary>
-    Task<OpponentRow?> GetOpponentAsync(long recordId, CancellationToken cancellationToken);
+    /// <summary>
+    /// A record of another player than <paramref name="userId"/>, drawn at random from the newest
+    /// <paramref name="candidates"/> records of the highest stage at or below <paramref name="stage"/> that has any.
+    /// </summary>
+    Task<OpponentRow?> PickOpponentAsync(string userId, int stage, int candidates, CancellationToken cancellationToken);
 
     /// <summary>
     /// Stores a battle's record and its battle row and adds its cups to the player's week and lifetime totals, in one

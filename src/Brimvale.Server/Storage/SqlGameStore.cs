@@ -15,7 +15,7 @@ public abstract class SqlGameStore : IGameStore
         max_level_challenge, highscore_classic, has_progress, is_ghost, lifetime_cups
         """;
 
-    private const string InsertRecord = """
+    protected const string InsertRecord = """
         INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
         VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
         RETURNING record_id
@@ -28,14 +28,15 @@ public abstract class SqlGameStore : IGameStore
     /// <summary>The column declaration of an ever-growing, never reused 64-bit key.</summary>
     protected abstract string IdentityColumn { get; }
 
-    /// <summary>What follows a SELECT to lock its rows until the transaction ends; empty where a write transaction excludes every other writer anyway.</summary>
-    protected abstract string RowLockClause { get; }
-
     /// <summary>Runs reads on a connection outside any transaction.</summary>
     protected abstract Task<T> ReadAsync<T>(Func<ISqlRunner, Task<T>> read, CancellationToken cancellationToken);
 
     /// <summary>Runs a write in a transaction of its own, or as if in one: it commits whole or not at all, and returns once committed.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken);
+
+    /// <summary>Runs a write of one statement, which is atomic by itself and needs no transaction around it where the database allows.</summary>
+    protected virtual Task<T> WriteOneAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken) =>
+        WriteAsync(write, cancellationToken);
 
     /// <summary>Keeps several servers starting together from migrating at once.</summary>
     protected virtual Task LockMigrationsAsync(ISqlRunner write) => Task.CompletedTask;
@@ -111,55 +112,29 @@ public abstract class SqlGameStore : IGameStore
             new { tokenHash, now }, cancellationToken);
 
     public Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken) =>
-        WriteAsync(write => write.QuerySingleAsync<long>(InsertRecord, record), cancellationToken);
+        WriteOneAsync(write => write.QuerySingleAsync<long>(InsertRecord, record), cancellationToken);
 
     public Task<StoredRecord?> GetRecordAsync(long recordId, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<StoredRecord>("SELECT record_id, user_id, stage, final_money FROM records WHERE record_id = @recordId",
             new { recordId }, cancellationToken);
 
-    public Task<int?> NearestOpponentStageAsync(string userId, int stage, CancellationToken cancellationToken) =>
-        QueryFirstOrDefaultAsync<int?>("""
-            SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1
-            """, new { userId, stage }, cancellationToken);
-
-    // Both this and the stage search read the index alone; only the one record picked is read in full.
-    public Task<IReadOnlyList<long>> FindOpponentRecordsAsync(string userId, int stage, int limit, CancellationToken cancellationToken) =>
-        QueryListAsync<long>("""
-            SELECT record_id FROM records WHERE stage = @stage AND user_id <> @userId ORDER BY record_id DESC LIMIT @limit
-            """, new { userId, stage, limit }, cancellationToken);
-
-    public Task<OpponentRow?> GetOpponentAsync(long recordId, CancellationToken cancellationToken) =>
-        QueryFirstOrDefaultAsync<OpponentRow>("""
+    // Everything but the one record drawn is read from the stage index alone. The number of candidates is written
+    // into the statement (it is a number from code, never from a request) so that the planner knows the scan is short
+    // and walks the index backwards instead of collecting the whole stage.
+    public Task<OpponentRow?> PickOpponentAsync(string userId, int stage, int candidates, CancellationToken cancellationToken) =>
+        QueryFirstOrDefaultAsync<OpponentRow>($"""
             SELECT r.record_id, r.replay_data, r.user_id, r.stage, p.username, p.avatar_url, p.user_exp
             FROM records r JOIN players p ON p.user_id = r.user_id
-            WHERE r.record_id = @recordId
-            """, new { recordId }, cancellationToken);
+            WHERE r.record_id = (
+                SELECT record_id FROM (
+                    SELECT record_id FROM records
+                    WHERE user_id <> @userId AND stage = (
+                        SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1)
+                    ORDER BY stage DESC, record_id DESC LIMIT {candidates:D}) newest
+                ORDER BY random() LIMIT 1)
+            """, new { userId, stage }, cancellationToken);
 
-    public Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) => WriteAsync(async write =>
-    {
-        var week = new { battle.WeekId, record.UserId, battle.At };
-        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
-        await write.ExecuteAsync("""
-            INSERT INTO week_cups (week_id, user_id, cups, updated_at) VALUES (@WeekId, @UserId, 0, @At)
-            ON CONFLICT (week_id, user_id) DO NOTHING
-            """, week);
-        var before = await write.QuerySingleAsync<int>(
-            $"SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId{RowLockClause}", week);
-        var applied = Math.Max(battle.Delta, -before);
-        var change = new { battle.WeekId, record.UserId, battle.At, applied };
-        var weekly = await write.QuerySingleAsync<int>("""
-            UPDATE week_cups SET cups = cups + @applied, updated_at = CASE WHEN @applied = 0 THEN updated_at ELSE @At END
-            WHERE week_id = @WeekId AND user_id = @UserId
-            RETURNING cups
-            """, change);
-        var lifetime = await write.QuerySingleAsync<long>(
-            "UPDATE players SET lifetime_cups = lifetime_cups + @applied WHERE user_id = @UserId RETURNING lifetime_cups", change);
-        await write.ExecuteAsync("""
-            INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
-            VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At)
-            """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At });
-        return new BattleOutcome(recordId, applied, weekly, lifetime);
-    }, cancellationToken);
+    public abstract Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken);
 
     public async Task<WeekStanding> GetStandingAsync(string weekId, string userId, int minCups, CancellationToken cancellationToken)
     {
@@ -229,7 +204,7 @@ public abstract class SqlGameStore : IGameStore
         const string unpaid = "user_id = @userId AND paid_at IS NULL";
         if (await QuerySingleAsync<long>($"SELECT COUNT(*) FROM week_results WHERE {unpaid}", new { userId }, cancellationToken) == 0)
             return [];
-        var paid = await WriteAsync(write => write.QueryAsync<WeekReward>($"""
+        var paid = await WriteOneAsync(write => write.QueryAsync<WeekReward>($"""
             UPDATE week_results SET paid_at = @now WHERE {unpaid}
             RETURNING week_id, week_rank, reward_rubies
             """, new { userId, now }), cancellationToken);
@@ -284,7 +259,7 @@ public abstract class SqlGameStore : IGameStore
     }
 
     private Task<int> ExecuteWriteAsync(string sql, object parameters, CancellationToken cancellationToken) =>
-        WriteAsync(write => write.ExecuteAsync(sql, parameters), cancellationToken);
+        WriteOneAsync(write => write.ExecuteAsync(sql, parameters), cancellationToken);
 
     private Task<T> QuerySingleAsync<T>(string sql, object? parameters, CancellationToken cancellationToken) =>
         ReadAsync(read => read.QuerySingleAsync<T>(sql, parameters), cancellationToken);

@@ -40,8 +40,6 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override string IdentityColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
-    protected override string RowLockClause => "";
-
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {
         await ReadAsync(session => session.ExecuteAsync("PRAGMA journal_mode = WAL", null), cancellationToken);
@@ -53,6 +51,30 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken) =>
         writer.WriteAsync(write, cancellationToken);
+
+    // Step by step on the writer: nothing can come between the read of the week's total and its update.
+    public override Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) =>
+        WriteAsync(async write =>
+        {
+            var before = await write.QueryFirstOrDefaultAsync<int?>(
+                "SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId", new { battle.WeekId, record.UserId });
+            var applied = Math.Max(battle.Delta, -(before ?? 0));
+            var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
+            var change = new { battle.WeekId, record.UserId, battle.At, applied };
+            var weekly = await write.QuerySingleAsync<int>("""
+                INSERT INTO week_cups (week_id, user_id, cups, updated_at) VALUES (@WeekId, @UserId, @applied, @At)
+                ON CONFLICT (week_id, user_id) DO UPDATE SET cups = cups + excluded.cups,
+                    updated_at = CASE WHEN excluded.cups = 0 THEN updated_at ELSE excluded.updated_at END
+                RETURNING cups
+                """, change);
+            var lifetime = await write.QuerySingleAsync<long>(
+                "UPDATE players SET lifetime_cups = lifetime_cups + @applied WHERE user_id = @UserId RETURNING lifetime_cups", change);
+            await write.ExecuteAsync("""
+                INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
+                VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At)
+                """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At });
+            return new BattleOutcome(recordId, applied, weekly, lifetime);
+        }, cancellationToken);
 
     public override string ToString() => $"SQLite database {DatabasePath}";
 
