@@ -35,6 +35,7 @@ public static class GameServerApp
         builder.Services.AddSingleton<SessionTokens>();
         builder.Services.AddSingleton<OpponentPicker>();
         builder.Services.AddSingleton<WeekSummarizer>();
+        builder.Services.AddSingleton<WeekBoard>();
         builder.Services.Configure<FormOptions>(RequestLimits.Apply);
         builder.WebHost.ConfigureKestrel(RequestLimits.Apply);
         builder.Services.AddRateLimiter(options => AccountRateLimit.Configure(options, settings.AccountRateLimit));

@@ -47,7 +47,11 @@ public interface IGameStore : IAsyncDisposable
     /// </summary>
     Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken);
 
-    Task<WeekStanding> GetStandingAsync(string weekId, string userId, int minCups, CancellationToken cancellationToken);
+    /// <summary>The player's cups in a week; 0 before the first battle of it.</summary>
+    Task<int> GetWeekCupsAsync(string weekId, string userId, CancellationToken cancellationToken);
+
+    /// <summary>Every player of a week with at least <paramref name="minCups"/>, in the order of the top list.</summary>
+    Task<IReadOnlyList<RankEntry>> GetWeekRankingAsync(string weekId, int minCups, CancellationToken cancellationToken);
 
     /// <summary>The best players of a week still running, by cups, earlier holders of a total first.</summary>
     Task<IReadOnlyList<RankedPlayer>> GetWeekTopAsync(string weekId, int minCups, int limit, CancellationToken cancellationToken);

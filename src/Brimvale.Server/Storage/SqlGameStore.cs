@@ -21,6 +21,9 @@ public abstract class SqlGameStore : IGameStore
         RETURNING record_id
         """;
 
+    // Who ranks first: more cups, then whoever reached the total earlier.
+    private const string RankOrder = "w.cups DESC, w.updated_at, w.user_id";
+
     private const string RankedColumns = "w.week_id, w.user_id, w.cups AS weekly_cups, p.username, p.avatar_url";
 
     static SqlGameStore() => DefaultTypeMap.MatchNamesWithUnderscores = true;
@@ -136,27 +139,21 @@ public abstract class SqlGameStore : IGameStore
 
     public abstract Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken);
 
-    public async Task<WeekStanding> GetStandingAsync(string weekId, string userId, int minCups, CancellationToken cancellationToken)
-    {
-        // Players ahead: more cups, or as many reached earlier; the same order as the top list and the summary.
-        var standing = await QueryListAsync<(int Cups, long Ahead)>("""
-            SELECT m.cups, (SELECT COUNT(*) FROM week_cups o
-                WHERE o.week_id = m.week_id AND o.cups >= @minCups AND (o.cups > m.cups OR (o.cups = m.cups
-                    AND (o.updated_at < m.updated_at OR (o.updated_at = m.updated_at AND o.user_id < m.user_id)))))
-            FROM week_cups m WHERE m.week_id = @weekId AND m.user_id = @userId
-            """, new { weekId, userId, minCups }, cancellationToken);
-        if (standing.Count == 0)
-            return new WeekStanding(0, 0);
-        var (cups, ahead) = standing[0];
-        return new WeekStanding(cups, cups >= minCups ? (int)ahead + 1 : 0);
-    }
+    public async Task<int> GetWeekCupsAsync(string weekId, string userId, CancellationToken cancellationToken) =>
+        await QueryFirstOrDefaultAsync<int?>("SELECT cups FROM week_cups WHERE week_id = @weekId AND user_id = @userId",
+            new { weekId, userId }, cancellationToken) ?? 0;
+
+    public Task<IReadOnlyList<RankEntry>> GetWeekRankingAsync(string weekId, int minCups, CancellationToken cancellationToken) =>
+        QueryListAsync<RankEntry>($"""
+            SELECT w.user_id, w.cups FROM week_cups w WHERE w.week_id = @weekId AND w.cups >= @minCups ORDER BY {RankOrder}
+            """, new { weekId, minCups }, cancellationToken);
 
     public async Task<IReadOnlyList<RankedPlayer>> GetWeekTopAsync(string weekId, int minCups, int limit, CancellationToken cancellationToken)
     {
         var rows = await QueryListAsync<RankedPlayer>($"""
             SELECT {RankedColumns} FROM week_cups w JOIN players p ON p.user_id = w.user_id
             WHERE w.week_id = @weekId AND w.cups >= @minCups
-            ORDER BY w.cups DESC, w.updated_at, w.user_id LIMIT @limit
+            ORDER BY {RankOrder} LIMIT @limit
             """, new { weekId, minCups, limit }, cancellationToken);
         for (var i = 0; i < rows.Count; i++)
             rows[i].WeekRank = i + 1;
@@ -192,8 +189,8 @@ public abstract class SqlGameStore : IGameStore
         await write.ExecuteAsync($"""
             INSERT INTO week_results (week_id, user_id, week_rank, cups, reward_rubies)
             SELECT week_id, user_id, week_rank, cups, {reward}
-            FROM (SELECT week_id, user_id, cups, ROW_NUMBER() OVER (ORDER BY cups DESC, updated_at, user_id) AS week_rank
-                  FROM week_cups WHERE week_id = @weekId AND cups >= @minCups) ranked
+            FROM (SELECT w.week_id, w.user_id, w.cups, ROW_NUMBER() OVER (ORDER BY {RankOrder}) AS week_rank
+                  FROM week_cups w WHERE w.week_id = @weekId AND w.cups >= @minCups) ranked
             """, parameters);
         return true;
     }, cancellationToken);

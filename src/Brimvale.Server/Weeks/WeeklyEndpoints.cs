@@ -16,7 +16,7 @@ public static class WeeklyEndpoints
     }
 
     private static async Task<IResult> GetWeeklyCupsAsync(string cups, string userId, HttpRequest request, IGameStore store,
-        WeekSummarizer weeks, TimeProvider clock, CancellationToken cancellationToken)
+        WeekSummarizer weeks, WeekBoard board, TimeProvider clock, CancellationToken cancellationToken)
     {
         // The client's own count is only checked for form; the server's count is the one that ranks.
         WholeNumber.Parse(cups, "cups", int.MinValue, int.MaxValue);
@@ -27,9 +27,11 @@ public static class WeeklyEndpoints
         await weeks.SummarizeFinishedAsync(cancellationToken);
         var week = WeekId.Of(clock.GetUtcNow()).ToString();
         var top = await store.GetWeekTopAsync(week, Ranking.MinCups, Ranking.TopListSize, cancellationToken);
-        var me = await store.GetStandingAsync(week, userId, Ranking.MinCups, cancellationToken);
+        var myCups = await store.GetWeekCupsAsync(week, userId, cancellationToken);
+        // On the list the rank is as fresh as the list; below it, it comes from the board, a few seconds old at most.
+        var rank = top.FirstOrDefault(p => p.UserId == userId)?.WeekRank ?? await board.RankOfAsync(week, userId, myCups, cancellationToken);
         var minTopCups = top.Count == Ranking.TopListSize ? top[^1].WeeklyCups : Ranking.MinCups;
-        return Replies.Success(new WeeklyListData(top.Select(RankRowData.From).ToList(), new MyStandingData(me.Rank, me.WeeklyCups, minTopCups)));
+        return Replies.Success(new WeeklyListData(top.Select(RankRowData.From).ToList(), new MyStandingData(rank, myCups, minTopCups)));
     }
 
     private static async Task<IResult> GetBattleResultAsync(string userId, string weekId, HttpRequest request, IGameStore store,

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brimvale.Server.Tests.Support;
+using Brimvale.Server.Weeks;
 using static Brimvale.Server.Tests.Support.ServerHarness;
 
 namespace Brimvale.Server.Tests.Weeks;
@@ -74,6 +75,37 @@ public class WeeklyListTests
         Assert.Equal(Enumerable.Range(0, 20).Select(i => 71 - i), rows.Select(r => r.Cups));
         Assert.Equal((22, 50, 52), Me(list));
         Assert.Equal((20, 52, 52), Me(await ListAsync(server, players[2])));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task Ranks_below_the_top_list_follow_the_board_within_seconds(StoreKind store)
+    {
+        await using var server = await StartAsync(store);
+        var players = new List<Player>();
+        for (var i = 0; i < 24; i++)
+        {
+            var player = await server.RegisterAsync();
+            await server.GiveCupsAsync(player, 60 + i);
+            players.Add(player);
+        }
+        var first = Me(await ListAsync(server, players[0]));
+
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        var late = await server.RegisterAsync();
+        await server.GiveCupsAsync(late, 61);
+        await server.GiveCupsAsync(players[0], 2);
+        var fresh = Me(await ListAsync(server, late));
+        var stale = Me(await ListAsync(server, players[0]));
+        server.Clock.Advance(WeekBoard.MaxAge);
+
+        // Off the list the rank comes from the board: a newcomer goes behind everyone with as many cups, a change is
+        // seen once the board is read again, and the cups themselves are always current.
+        Assert.Equal((24, 60, 64), first);
+        Assert.Equal((24, 61, 64), fresh);
+        Assert.Equal((24, 62, 64), stale);
+        Assert.Equal((25, 61, 64), Me(await ListAsync(server, late)));
+        Assert.Equal((23, 62, 64), Me(await ListAsync(server, players[0])));
     }
 
     [Theory]
