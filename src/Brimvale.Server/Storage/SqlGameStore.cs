@@ -5,8 +5,8 @@ using Dapper;
 namespace Brimvale.Server.Storage;
 
 /// <summary>
-/// The store's SQL, common to both databases; every value is a parameter. Subclasses open connections, begin write
-/// transactions and give the two places where the dialects differ: the identity column and row locking.
+/// The store's SQL, common to both databases; every value is a parameter. Subclasses run reads and writes on their
+/// connections and give what differs: the identity column, and the battle, which each database does its own way.
 /// </summary>
 public abstract class SqlGameStore : IGameStore
 {
