@@ -79,7 +79,7 @@ public sealed class PictureCache
                 w.Write(bmp.Width);
                 w.Write(bmp.Height);
                 w.Flush();
-                using var z = new DeflateStream(f, CompressionLevel.Fastest);
+                using var z = new DeflateStream(f, CompressionLevel.Fastest, leaveOpen: true);
                 z.Write(bmp.GetPixelSpan());
             }
             File.Move(tmp, file, overwrite: true);

@@ -32,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     public FrameStats Stats => stats;
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
-    public int Run(string? serverUrl)
+    public int Run(Task<EmbeddedServer> serverStart)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        var serverUrl = serverStart.GetAwaiter().GetResult().BaseUrl;
         var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
         using var audio = new RaylibAudioOutput();
         using var http = new NetHttpTransport(TimeSpan.FromSeconds(10));
