@@ -1,6 +1,7 @@
 // The reference the desktop host is measured against: a bare window that clears, draws one full-window textured
 // quad and presents, reporting the same figures as the game's --report (startup to the first presented frame, and
-// the CPU time of each frame's drawing, not counting the wait for the display).
+// the CPU time of each frame's drawing including handing the quads to the driver, not counting the swap and the
+// wait for the display).
 // Usage: RaylibBare FRAMES REPORT.json
 using System.Diagnostics;
 using System.Text.Json;
@@ -24,6 +25,8 @@ for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
     Raylib.ClearBackground(Color.Black);
     Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 256, 256), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         System.Numerics.Vector2.Zero, 0, Color.White);
+    // The batched quads go to the driver inside the timed part, as the game's do; only the swap is left out.
+    Rlgl.DrawRenderBatchActive();
     times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
     Raylib.EndDrawing();
     if (startup < 0) startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

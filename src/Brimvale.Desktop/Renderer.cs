@@ -27,9 +27,12 @@ public sealed class Renderer
 
     public void Draw(Runtime runtime)
     {
+        texts.BeginFrame();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawWorld(runtime);
         foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
+        // Pictures first shown this frame are on their pages; their smaller copies are made before the quads go out.
+        textures.Refresh();
         Raylib.EndBlendMode();
     }
 
@@ -71,11 +74,11 @@ public sealed class Renderer
         var size = s.Sprite!.WorldSize * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) * cam.PixelsPerUnit;
         var p = cam.WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
         bool flip = s.FlipX ^ (scale.X < 0);
-        var src = new Rectangle(0, 0, flip ? -tex.Width : tex.Width, tex.Height);
+        var src = new Rectangle(tex.Source.X, tex.Source.Y, flip ? -tex.Width : tex.Width, tex.Height);
         var dest = new Rectangle(p.X, p.Y, size.X, size.Y);
         var pivot = s.Sprite.Pivot;
         var origin = new Vector2((flip ? 1 - pivot.X : pivot.X) * size.X, (1 - pivot.Y) * size.Y);
-        Raylib.DrawTexturePro(tex, src, dest, origin, -o.Rotation, Premultiplied(s.Color));
+        Raylib.DrawTexturePro(tex.Texture, src, dest, origin, -o.Rotation, Premultiplied(s.Color));
     }
 
     private void DrawLine(Camera cam, LineRenderer l)
@@ -86,7 +89,7 @@ public sealed class Renderer
         if (len < 0.5f) return;
         float width = l.Width * cam.PixelsPerUnit;
         float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180 / MathF.PI - 90;
-        if (l.Sprite != null && textures.Get(l.Sprite) is { } tex)
+        if (l.Sprite != null && textures.GetOwn(l.Sprite) is { } tex)
         {
             Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             float tile = tex.Height * width / tex.Width;
@@ -105,7 +108,7 @@ public sealed class Renderer
             if (q.Age >= q.Life) continue;
             float size = p.SizeOf(q) * cam.PixelsPerUnit;
             var at = cam.WorldToScreen(origin + q.Position);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
+            Raylib.DrawTexturePro(tex.Texture, tex.Source, new Rectangle(at.X, at.Y, size, size),
                 new Vector2(size / 2, size / 2), -q.Rotation, Premultiplied(p.ColorOf(q)));
         }
     }
@@ -180,12 +183,12 @@ public sealed class Renderer
             else { float h = rect.Width / sa; rect = new Rectangle(rect.X, rect.Y + (rect.Height - h) / 2, rect.Width, h); }
         }
         float fill = Math.Clamp(img.FillAmount, 0, 1);
-        var src = new Rectangle(0, 0, tex.Width * fill * (img.FlipX ? -1 : 1), tex.Height);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), Vector2.Zero, 0, tint);
+        var src = new Rectangle(tex.Source.X, tex.Source.Y, tex.Width * fill * (img.FlipX ? -1 : 1), tex.Height);
+        Raylib.DrawTexturePro(tex.Texture, src, new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), Vector2.Zero, 0, tint);
     }
 
     /// <summary>Nine slices: corners at the interface's scale, edges stretched one way, the middle both.</summary>
-    private static void DrawSliced(Texture2D tex, Sprite sprite, Rectangle r, RColor tint, float uiScale)
+    private static void DrawSliced(TextureRegion tex, Sprite sprite, Rectangle r, RColor tint, float uiScale)
     {
         var b = sprite.Border; // left, bottom, right, top in source pixels
         float k = uiScale / sprite.PixelsPerUnit;
@@ -193,16 +196,17 @@ public sealed class Renderer
         // Borders never take more than the rectangle has.
         float fx = Math.Min(1, r.Width / Math.Max(1, l + ri)), fy = Math.Min(1, r.Height / Math.Max(1, to + bo));
         l *= fx; ri *= fx; to *= fy; bo *= fy;
-        float[] sx = { 0, b.X, tex.Width - b.Z, tex.Width };
-        float[] sy = { 0, b.W, tex.Height - b.Y, tex.Height };
-        float[] dx = { r.X, r.X + l, r.X + r.Width - ri, r.X + r.Width };
-        float[] dy = { r.Y, r.Y + to, r.Y + r.Height - bo, r.Y + r.Height };
+        float ox = tex.Source.X, oy = tex.Source.Y;
+        Span<float> sx = stackalloc float[] { ox, ox + b.X, ox + tex.Width - b.Z, ox + tex.Width };
+        Span<float> sy = stackalloc float[] { oy, oy + b.W, oy + tex.Height - b.Y, oy + tex.Height };
+        Span<float> dx = stackalloc float[] { r.X, r.X + l, r.X + r.Width - ri, r.X + r.Width };
+        Span<float> dy = stackalloc float[] { r.Y, r.Y + to, r.Y + r.Height - bo, r.Y + r.Height };
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
             {
                 float dw = dx[i + 1] - dx[i], dh = dy[j + 1] - dy[j];
                 if (dw <= 0 || dh <= 0) continue;
-                Raylib.DrawTexturePro(tex, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                Raylib.DrawTexturePro(tex.Texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
                     new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0, tint);
             }
     }
@@ -212,10 +216,10 @@ public sealed class Renderer
         float a = txt.Color.A * look.Alpha;
         if (a < 0.004f || string.IsNullOrEmpty(txt.Value) || rect.Width < 1 || rect.Height < 1) return;
         var tex = texts.Get(txt, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), uiScale * look.PressScale);
-        if (tex is not { } t) return;
+        if (tex is not var (t, offset)) return;
         float shade = Math.Min(1, look.Tint);
         var tint = new RColor((byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a));
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(MathF.Floor(rect.X), MathF.Floor(rect.Y), t.Width, t.Height),
+        Raylib.DrawTexturePro(t.Texture, t.Source, new Rectangle(MathF.Floor(rect.X) + offset.X, MathF.Floor(rect.Y) + offset.Y, t.Width, t.Height),
             Vector2.Zero, 0, tint);
     }
 

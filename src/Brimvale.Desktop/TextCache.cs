@@ -1,12 +1,16 @@
 using Brimvale.Art.Text;
 using Brimvale.Engine.UI;
+using System.Numerics;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Brimvale.Desktop;
 
 /// <summary>
 /// Textures of shaped texts, keyed by everything that changes their pixels, so a label is shaped and rasterised once
-/// and then drawn for free. The least recently used textures go when the cache passes its pixel budget.
+/// and then drawn for free. Texts share atlas pages; when the pages are full, the page used longest ago is emptied
+/// for the new ones. Texts too big for a page get a texture of their own, and the least recently used of those go
+/// when they pass their pixel budget.
 /// </summary>
 public sealed class TextCache : IDisposable
 {
@@ -14,16 +18,24 @@ public sealed class TextCache : IDisposable
 
     private sealed class Entry
     {
-        public required Texture2D Texture;
+        /// <summary>The inked part of the text's box, or null when nothing of it shows.</summary>
+        public required TextureRegion? Region;
+        /// <summary>Where the inked part sits in the box, in pixels from its top left.</summary>
+        public Vector2 Offset;
+        public Atlas.Page? Page;
         public long LastUsed;
-        public long Pixels;
+        public long OwnPixels;
     }
 
-    private const long PixelBudget = 24L * 1024 * 1024;
+    // Wide pages: a line of text is often wide and seldom tall.
+    private const int PageWidth = 2048, PageHeight = 1024;
+    private const int MaxPages = 4;
+    private const long OwnPixelBudget = 8L * 1024 * 1024;
     private readonly TextRasterizer rasterizer;
     private readonly Dictionary<Key, Entry> entries = new();
-    private long pixels;
-    private long tick;
+    private readonly Atlas atlas = new(PageWidth, PageHeight, mipmaps: false);
+    private long ownPixels;
+    private long frame;
 
     public TextCache(TextRasterizer rasterizer) => this.rasterizer = rasterizer;
 
@@ -31,7 +43,14 @@ public sealed class TextCache : IDisposable
     public int Misses { get; private set; }
     public double RasterMilliseconds { get; private set; }
 
-    public Texture2D? Get(Text text, int width, int height, float uiScale)
+    /// <summary>Starts a frame: texts drawn from here on count as in use and are not evicted before it ends.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>
+    /// The text's pixels for a box of this size: the inked part only, since drawing the empty rest costs as much as
+    /// drawing the letters, and where that part sits in the box. Null when the text shows nothing.
+    /// </summary>
+    public (TextureRegion region, Vector2 offset)? Get(Text text, int width, int height, float uiScale)
     {
         var style = new TextStyle(
             PixelSize: text.FontSize * uiScale,
@@ -47,38 +66,99 @@ public sealed class TextCache : IDisposable
             ShadowColor: text.ShadowColor,
             UserText: text.UserText);
         var key = new Key(text.Value, style, width, height);
-        tick++;
         if (entries.TryGetValue(key, out var e))
         {
-            e.LastUsed = tick;
-            return e.Texture;
+            e.LastUsed = frame;
+            if (e.Page != null) e.Page.LastUsed = frame;
+            return e.Region is { } hit ? (hit, e.Offset) : null;
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        using var rendered = rasterizer.Render(text.Value, style, width, height);
-        var tex = TextureCache.Upload(rendered.Bitmap, mipmaps: false);
+        using (var rendered = rasterizer.Render(text.Value, style, width, height))
+        {
+            var (ink, x, y) = Trim(rendered.Bitmap);
+            using (ink)
+            {
+                e = ink == null ? new Entry { Region = null, LastUsed = frame } : Place(ink);
+                e.Offset = new Vector2(x, y);
+            }
+        }
         RasterMilliseconds += sw.Elapsed.TotalMilliseconds;
         Misses++;
-        entries[key] = new Entry { Texture = tex, LastUsed = tick, Pixels = (long)width * height };
-        pixels += (long)width * height;
-        if (pixels > PixelBudget) Evict();
-        return tex;
+        entries[key] = e;
+        return e.Region is { } made ? (made, e.Offset) : null;
     }
 
-    private void Evict()
+    /// <summary>The smallest part of the bitmap holding every pixel that is not fully transparent, and its corner.</summary>
+    internal static (SKBitmap? ink, int x, int y) Trim(SKBitmap bitmap)
     {
-        foreach (var (k, e) in entries.OrderBy(kv => kv.Value.LastUsed).ToList())
+        int w = bitmap.Width, h = bitmap.Height, stride = bitmap.RowBytes;
+        var px = bitmap.GetPixelSpan();
+        int minX = w, minY = h, maxX = -1, maxY = -1;
+        for (int y = 0; y < h; y++)
         {
-            if (pixels <= PixelBudget * 3 / 4) break;
-            if (e.LastUsed == tick) continue;
-            Raylib.UnloadTexture(e.Texture);
-            pixels -= e.Pixels;
+            var row = px.Slice(y * stride, w * 4);
+            for (int x = 0; x < w; x++)
+            {
+                if (row[x * 4 + 3] == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                maxY = y;
+            }
+        }
+        if (maxX < 0) return (null, 0, 0);
+        int cw = maxX - minX + 1, ch = maxY - minY + 1;
+        var ink = new SKBitmap(new SKImageInfo(cw, ch, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var dst = ink.GetPixelSpan();
+        for (int y = 0; y < ch; y++)
+            px.Slice((minY + y) * stride + minX * 4, cw * 4).CopyTo(dst.Slice(y * ink.RowBytes, cw * 4));
+        return (ink, minX, minY);
+    }
+
+    private Entry Place(SKBitmap bitmap)
+    {
+        if (atlas.Fits(bitmap.Width, bitmap.Height))
+        {
+            if (atlas.TryAdd(bitmap, MaxPages, out var page, out var region) ||
+                (EmptyOldestPage() && atlas.TryAdd(bitmap, MaxPages, out page, out region)))
+            {
+                page.LastUsed = frame;
+                return new Entry { Region = region, Page = page, LastUsed = frame };
+            }
+        }
+        var tex = TextureCache.Upload(bitmap, mipmaps: false);
+        long px = (long)bitmap.Width * bitmap.Height;
+        ownPixels += px;
+        if (ownPixels > OwnPixelBudget) EvictOwn();
+        return new Entry { Region = TextureRegion.Whole(tex), LastUsed = frame, OwnPixels = px };
+    }
+
+    /// <summary>Empties the page used longest ago, unless every page is in use this frame.</summary>
+    private bool EmptyOldestPage()
+    {
+        var oldest = atlas.Pages.Where(p => p.LastUsed < frame).MinBy(p => p.LastUsed);
+        if (oldest == null) return false;
+        foreach (var (k, e) in entries.Where(kv => kv.Value.Page == oldest).ToList()) entries.Remove(k);
+        atlas.Empty(oldest);
+        return true;
+    }
+
+    private void EvictOwn()
+    {
+        foreach (var (k, e) in entries.Where(kv => kv.Value.Page == null && kv.Value.Region != null).OrderBy(kv => kv.Value.LastUsed).ToList())
+        {
+            if (ownPixels <= OwnPixelBudget * 3 / 4) break;
+            if (e.LastUsed == frame || e.Region is not { } r) continue;
+            Raylib.UnloadTexture(r.Texture);
+            ownPixels -= e.OwnPixels;
             entries.Remove(k);
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in entries.Values) if (e.Page == null && e.Region is { } r) Raylib.UnloadTexture(r.Texture);
         entries.Clear();
+        atlas.Dispose();
     }
 }

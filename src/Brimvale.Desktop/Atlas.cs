@@ -1,0 +1,155 @@
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Brimvale.Desktop;
+
+/// <summary>A picture's place in a texture: the texture and the pixel rectangle it occupies there.</summary>
+public readonly record struct TextureRegion(Texture2D Texture, Rectangle Source)
+{
+    public float Width => Source.Width;
+    public float Height => Source.Height;
+
+    public static TextureRegion Whole(Texture2D t) => new(t, new Rectangle(0, 0, t.Width, t.Height));
+}
+
+/// <summary>
+/// Pictures packed side by side into shared textures, so the quads of a frame draw in a few batches instead of one
+/// per picture: switching textures is what a frame's drawing costs most. Pictures go on shelves, each a row of
+/// pictures of about the same height, with a transparent gutter round each so filtering never picks up a
+/// neighbour. A page that is full stays; one that is no longer wanted can be emptied and filled again.
+/// </summary>
+public sealed unsafe class Atlas : IDisposable
+{
+    internal sealed class Shelf
+    {
+        public int Y, Height, X;
+    }
+
+    public sealed class Page
+    {
+        internal Texture2D Texture;
+        internal readonly List<Shelf> Shelves = new();
+        internal int NextY;
+        internal bool MipsStale;
+        /// <summary>Raised by the owner as it uses the page; the least recently used page is the one emptied.</summary>
+        public long LastUsed;
+        /// <summary>Bumped each time the page is emptied, so regions handed out before can be told stale.</summary>
+        public int Generation { get; internal set; }
+    }
+
+    private const int Gutter = 2;
+    private readonly int pageWidth, pageHeight;
+    private readonly bool mipmaps;
+    private readonly List<Page> pages = new();
+
+    public Atlas(int pageWidth, int pageHeight, bool mipmaps)
+    {
+        this.pageWidth = pageWidth;
+        this.pageHeight = pageHeight;
+        this.mipmaps = mipmaps;
+    }
+
+    public IReadOnlyList<Page> Pages => pages;
+
+    /// <summary>Whether a picture of this size is packed at all; bigger ones are better in a texture of their own.</summary>
+    public bool Fits(int width, int height) => width + 2 * Gutter <= pageWidth / 2 && height + 2 * Gutter <= pageHeight / 2;
+
+    /// <summary>
+    /// Places premultiplied RGBA pixels on a page with room, opening a page when none has; false when the picture is
+    /// too big or no more pages may be opened.
+    /// </summary>
+    public bool TryAdd(SKBitmap bitmap, int maxPages, out Page page, out TextureRegion region)
+    {
+        page = null!;
+        region = default;
+        int w = bitmap.Width, h = bitmap.Height;
+        if (w <= 0 || h <= 0 || !Fits(w, h)) return false;
+        foreach (var p in pages)
+            if (TryPlace(p, w, h, out region)) { page = p; break; }
+        if (page == null)
+        {
+            if (pages.Count >= maxPages) return false;
+            page = NewPage();
+            if (!TryPlace(page, w, h, out region)) return false;
+        }
+        Upload(page, bitmap, region.Source);
+        return true;
+    }
+
+    /// <summary>Forgets everything on a page; the caller drops the regions it handed out from it.</summary>
+    public void Empty(Page page)
+    {
+        page.Shelves.Clear();
+        page.NextY = 0;
+        page.Generation++;
+    }
+
+    /// <summary>Brings the smaller copies of pages that changed up to date; called once a frame before drawing.</summary>
+    public void Refresh()
+    {
+        if (!mipmaps) return;
+        foreach (var p in pages)
+        {
+            if (!p.MipsStale) continue;
+            p.MipsStale = false;
+            Raylib.GenTextureMipmaps(ref p.Texture);
+            Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
+        }
+    }
+
+    private Page NewPage()
+    {
+        var blank = Raylib.GenImageColor(pageWidth, pageHeight, new Color(0, 0, 0, 0));
+        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank) };
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+        pages.Add(page);
+        return page;
+    }
+
+    private bool TryPlace(Page page, int w, int h, out TextureRegion region)
+    {
+        int cw = w + 2 * Gutter, ch = h + 2 * Gutter;
+        Shelf? best = null;
+        foreach (var s in page.Shelves)
+            if (s.Height >= ch && s.Height <= ch + ch / 3 + 8 && s.X + cw <= pageWidth && (best == null || s.Height < best.Height))
+                best = s;
+        if (best == null)
+        {
+            // Shelf heights are rounded up so pictures of nearly the same height share one.
+            int height = Math.Min(pageHeight, (ch + 7) & ~7);
+            if (page.NextY + height > pageHeight)
+            {
+                region = default;
+                return false;
+            }
+            best = new Shelf { Y = page.NextY, Height = height };
+            page.Shelves.Add(best);
+            page.NextY += height;
+        }
+        region = new TextureRegion(page.Texture, new Rectangle(best.X + Gutter, best.Y + Gutter, w, h));
+        best.X += cw;
+        return true;
+    }
+
+    private void Upload(Page page, SKBitmap bitmap, Rectangle at)
+    {
+        // The picture goes up with its gutter, so whatever an emptied page held there before is cleared too.
+        int w = bitmap.Width, h = bitmap.Height, cw = w + 2 * Gutter, ch = h + 2 * Gutter;
+        var padded = new byte[cw * ch * 4];
+        var src = bitmap.GetPixelSpan();
+        int rowBytes = bitmap.RowBytes;
+        for (int y = 0; y < h; y++)
+            src.Slice(y * rowBytes, w * 4).CopyTo(padded.AsSpan(((y + Gutter) * cw + Gutter) * 4, w * 4));
+        fixed (byte* p = padded)
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(at.X - Gutter, at.Y - Gutter, cw, ch), p);
+        page.MipsStale = mipmaps;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
+        pages.Clear();
+    }
+}
