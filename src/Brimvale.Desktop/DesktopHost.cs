@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimvale.Art;
 using Brimvale.Art.Text;
 using Brimvale.Engine;
 using Brimvale.Engine.Net;
@@ -31,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     public FrameStats Stats => stats;
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
-    public int Run(string? serverUrl)
+    public int Run(Task<EmbeddedServer> serverStart)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -46,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        var serverUrl = serverStart.GetAwaiter().GetResult().BaseUrl;
         var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
         using var audio = new RaylibAudioOutput();
         using var http = new NetHttpTransport(TimeSpan.FromSeconds(10));
@@ -58,7 +60,9 @@ public sealed class DesktopHost : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
         });
         var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        var textures = new TextureCache();
+        var pictures = new PictureCache(Path.Combine(dataDir, "picture-cache"));
+        pictures.DropOtherVersions();
+        var textures = new TextureCache(pictures);
         var texts = new TextCache(new TextRasterizer(fonts));
         var renderer = new Renderer(textures, texts);
         try

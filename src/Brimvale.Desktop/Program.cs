@@ -51,15 +51,20 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+// The server starts on a worker thread while the window opens; the game waits for it before its first scene.
+var serverStart = Task.Run(() => EmbeddedServer.StartAsync(options.Server, dataDir));
 try
 {
-    await using var server = await EmbeddedServer.StartAsync(options.Server, dataDir);
     using var host = new DesktopHost(options, dataDir, settings, script);
-    return host.Run(server.BaseUrl);
+    return host.Run(serverStart);
 }
 catch (Exception e) when (e is not OutOfMemoryException)
 {
     Log.Error(e.ToString());
     Console.Error.WriteLine($"brimvale: the game stopped on an error: {e.Message} (details in {logFile.Path})");
     return 1;
+}
+finally
+{
+    await (await serverStart).DisposeAsync();
 }

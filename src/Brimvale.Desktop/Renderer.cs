@@ -38,12 +38,18 @@ public sealed class Renderer
     private void DrawWorld(Runtime runtime)
     {
         world.Clear();
-        foreach (var s in runtime.FindAll<SpriteRenderer>())
-            if (s.IsActiveAndEnabled && s.Sprite != null && s.Color.A > 0.004f) world.Add((s.Depth, s.GameObject.Order, s));
-        foreach (var l in runtime.FindAll<LineRenderer>())
-            if (l.IsActiveAndEnabled) world.Add((l.Depth, l.GameObject.Order, l));
-        foreach (var p in runtime.FindAll<ParticleBurst>())
-            if (p.IsActiveAndEnabled && p.Sprite != null) world.Add((p.GameObject.Position.Z, p.GameObject.Order, p));
+        var visuals = runtime.WorldVisuals;
+        for (int i = 0; i < visuals.Count; i++)
+        {
+            var c = visuals[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case SpriteRenderer s when s.Sprite != null && s.Color.A > 0.004f: world.Add((s.Depth, s.GameObject.Order, s)); break;
+                case LineRenderer l: world.Add((l.Depth, l.GameObject.Order, l)); break;
+                case ParticleBurst p when p.Sprite != null: world.Add((p.GameObject.Position.Z, p.GameObject.Order, p)); break;
+            }
+        }
         world.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
         var cam = runtime.Camera;
         foreach (var (_, _, c) in world)
@@ -111,15 +117,18 @@ public sealed class Renderer
     private void DrawCanvas(Canvas canvas)
     {
         clips.Clear();
-        DrawNode(canvas, canvas.GameObject, new Look(1, 1, 1, Vector2.Zero));
+        var root = canvas.GameObject.Rect;
+        if (root == null) return;
+        DrawNode(canvas, canvas.GameObject, UiTransform.Identity, root.Size, new Look(1, 1, 1, Vector2.Zero));
     }
 
-    private void DrawNode(Canvas canvas, GameObject node, Look look)
+    /// <summary>Draws a node whose mapping to canvas space and size are known, then its children from them.</summary>
+    private void DrawNode(Canvas canvas, GameObject node, UiTransform toCanvas, Vector2 canvasSize, Look look)
     {
-        if (!node.ActiveSelf || node.IsDestroyed || node.Rect == null) return;
+        if (!node.ActiveSelf || node.IsDestroyed || node.Rect is not { } rt) return;
         if (node.GetComponent<CanvasGroup>() is { } group) look = look with { Alpha = look.Alpha * group.Alpha };
         if (look.Alpha < 0.004f) return;
-        var (tl, size) = canvas.ScreenRect(node.Rect);
+        var (tl, size) = canvas.ScreenRect(rt.CanvasRect(toCanvas, canvasSize));
         if (node.GetComponent<Selectable>() is { } sel)
         {
             if (!sel.IsInteractable) look = look with { Tint = look.Tint * 0.62f };
@@ -140,7 +149,14 @@ public sealed class Renderer
         }
         bool clip = node.GetComponent<ScrollView>() != null;
         if (clip) PushClip(rect);
-        foreach (var child in node.Children.ToArray()) DrawNode(canvas, child, look);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Rect is not { } crt) continue;
+            var (ct, cs) = crt.Below(toCanvas, canvasSize, rt.Pivot);
+            DrawNode(canvas, child, ct, cs, look);
+        }
         if (clip) PopClip();
     }
 

@@ -13,6 +13,9 @@ public sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> reportedMissing = new();
+    private readonly PictureCache? pictures;
+
+    public TextureCache(PictureCache? pictures = null) => this.pictures = pictures;
 
     public int Count => textures.Count;
     public double PaintMilliseconds { get; private set; }
@@ -21,7 +24,8 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (textures.TryGetValue(sprite, out var t)) return t;
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        using var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage) : ArtBook.Render(sprite);
+        using var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage)
+            : pictures != null ? pictures.GetOrPaint(sprite) : ArtBook.Render(sprite);
         if (bmp == null)
         {
             if (reportedMissing.Add(sprite.Path)) Log.Warning($"no picture for '{sprite.Path}'");

@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> components = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> worldVisuals = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> overrides = new();
     private readonly Queue<Component> startQueue = new();
     private long orderCounter;
@@ -96,6 +97,7 @@ public sealed class Runtime : IDisposable
         var (update, late) = overrides.GetOrAdd(c.GetType(), t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
         if (update) updaters.Add(c);
         if (late) lateUpdaters.Add(c);
+        if (c is SpriteRenderer or LineRenderer or ParticleBurst) worldVisuals.Add(c);
     }
 
     private static bool Overrides(Type t, string method)
@@ -198,7 +200,11 @@ public sealed class Runtime : IDisposable
         components.RemoveAll(c => c.IsDestroyed);
         updaters.RemoveAll(c => c.IsDestroyed);
         lateUpdaters.RemoveAll(c => c.IsDestroyed);
+        worldVisuals.RemoveAll(c => c.IsDestroyed);
     }
+
+    /// <summary>The sprites, ropes and particle bursts of the field, live or destroyed this frame, in creation order.</summary>
+    public IReadOnlyList<Component> WorldVisuals => worldVisuals;
 
     /// <summary>Every live component of a type, in creation order.</summary>
     public IEnumerable<T> FindAll<T>() where T : class

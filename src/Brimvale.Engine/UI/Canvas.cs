@@ -51,9 +51,12 @@ public sealed class Canvas : Component
     }
 
     /// <summary>An interface object's rectangle in window pixels: top-left corner and size.</summary>
-    public (Vector2 topLeft, Vector2 size) ScreenRect(RectTransform rt)
+    public (Vector2 topLeft, Vector2 size) ScreenRect(RectTransform rt) => ScreenRect(rt.CanvasRect());
+
+    /// <summary>A rectangle in canvas space (bottom-left corner and size) on the screen: top-left corner and size.</summary>
+    public (Vector2 topLeft, Vector2 size) ScreenRect((Vector2 min, Vector2 size) canvasRect)
     {
-        var (min, size) = rt.CanvasRect();
+        var (min, size) = canvasRect;
         var tl = CanvasToScreen(new Vector2(min.X, min.Y + size.Y));
         return (tl, size * ScaleFactor);
     }

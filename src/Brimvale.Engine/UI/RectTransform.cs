@@ -56,26 +56,31 @@ public sealed class RectTransform
     public UiTransform ToCanvas()
     {
         var parent = ParentRect;
-        if (parent == null)
-        {
-            // A canvas: its local space is canvas space.
-            return UiTransform.Identity;
-        }
-        var pt = parent.ToCanvas();
-        var psize = parent.Size;
-        var pmin = -psize * parent.Pivot;
+        // A canvas: its local space is canvas space.
+        if (parent == null) return UiTransform.Identity;
+        return Below(parent.ToCanvas(), parent.Size, parent.Pivot).toCanvas;
+    }
+
+    /// <summary>
+    /// This object's mapping to canvas space and its size, from its parent's: what <see cref="ToCanvas"/> and
+    /// <see cref="Size"/> give, for a walk down the tree that already has the parent's.
+    /// </summary>
+    public (UiTransform toCanvas, Vector2 size) Below(UiTransform parentToCanvas, Vector2 parentSize, Vector2 parentPivot)
+    {
+        var size = parentSize * (AnchorMax - AnchorMin) + SizeDelta;
         var anchorRef = Vector2.Lerp(AnchorMin, AnchorMax, Pivot);
-        var pivotPos = pmin + psize * anchorRef + AnchoredPosition;
-        return pt.Then(pivotPos, Owner.LocalScale);
+        var pivotPos = -parentSize * parentPivot + parentSize * anchorRef + AnchoredPosition;
+        return (parentToCanvas.Then(pivotPos, Owner.LocalScale), size);
     }
 
     /// <summary>The rectangle in canvas space: bottom-left corner and size.</summary>
-    public (Vector2 min, Vector2 size) CanvasRect()
+    public (Vector2 min, Vector2 size) CanvasRect() => CanvasRect(ToCanvas(), Size);
+
+    /// <summary>The rectangle in canvas space for a known mapping and size of this object.</summary>
+    public (Vector2 min, Vector2 size) CanvasRect(UiTransform toCanvas, Vector2 size)
     {
-        var t = ToCanvas();
-        var size = Size;
-        var min = t.Apply(-size * Pivot);
-        var max = t.Apply(size * (Vector2.One - Pivot));
+        var min = toCanvas.Apply(-size * Pivot);
+        var max = toCanvas.Apply(size * (Vector2.One - Pivot));
         return (Vector2.Min(min, max), Vector2.Abs(max - min));
     }
 }

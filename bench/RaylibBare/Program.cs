@@ -1,0 +1,39 @@
+// The reference the desktop host is measured against: a bare window that clears, draws one full-window textured
+// quad and presents, reporting the same figures as the game's --report (startup to the first presented frame, and
+// the CPU time of each frame's drawing, not counting the wait for the display).
+// Usage: RaylibBare FRAMES REPORT.json
+using System.Diagnostics;
+using System.Text.Json;
+using Raylib_cs;
+
+int frames = args.Length > 0 ? int.Parse(args[0]) : 300;
+string report = args.Length > 1 ? args[1] : "bare.json";
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+Raylib.InitWindow(1280, 720, "bare");
+Raylib.SetTargetFPS(60);
+var image = Raylib.GenImageGradientLinear(256, 256, 45, Color.DarkBlue, Color.Gold);
+var texture = Raylib.LoadTextureFromImage(image);
+Raylib.UnloadImage(image);
+var times = new List<double>();
+double startup = -1;
+for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+{
+    long t0 = Stopwatch.GetTimestamp();
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.Black);
+    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 256, 256), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+        System.Numerics.Vector2.Zero, 0, Color.White);
+    times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+    Raylib.EndDrawing();
+    if (startup < 0) startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}
+Raylib.UnloadTexture(texture);
+Raylib.CloseWindow();
+var sorted = times.OrderBy(t => t).ToArray();
+File.WriteAllText(report, JsonSerializer.Serialize(new
+{
+    startup_ms = Math.Round(startup, 1),
+    frame_ms = new { median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)], max = sorted[^1] },
+    peak_memory_mb = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, 1),
+}));

@@ -1,0 +1,4 @@
+namespace Brimvale.Server.Accounts;
+
+/// <param name="ExpiresAt">Unix seconds.</param>
+public sealed record IssuedToken(string Token, long ExpiresAt);

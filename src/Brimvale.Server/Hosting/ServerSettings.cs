@@ -1,0 +1,24 @@
+namespace Brimvale.Server.Hosting;
+
+/// <summary>The "Server" section of the configuration.</summary>
+public sealed class ServerSettings
+{
+    public const string Section = "Server";
+
+    public int TokenLifetimeDays { get; set; } = 30;
+
+    /// <summary>PBKDF2 rounds for new password hashes; stored hashes keep the count they were made with.</summary>
+    public int PasswordIterations { get; set; } = 100_000;
+
+    public RateLimitSettings AccountRateLimit { get; set; } = new();
+
+    public void Validate()
+    {
+        if (TokenLifetimeDays < 1)
+            throw new InvalidOperationException($"{Section}:{nameof(TokenLifetimeDays)} must be at least 1.");
+        if (PasswordIterations < 1)
+            throw new InvalidOperationException($"{Section}:{nameof(PasswordIterations)} must be at least 1.");
+        if (AccountRateLimit.PermitLimit < 1 || AccountRateLimit.WindowSeconds < 1)
+            throw new InvalidOperationException($"{Section}:{nameof(AccountRateLimit)} needs a positive limit and window.");
+    }
+}

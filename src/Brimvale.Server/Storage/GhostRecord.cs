@@ -1,0 +1,3 @@
+namespace Brimvale.Server.Storage;
+
+public sealed record GhostRecord(int Stage, string ReplayData);

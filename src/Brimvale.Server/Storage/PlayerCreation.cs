@@ -1,0 +1,8 @@
+namespace Brimvale.Server.Storage;
+
+public enum PlayerCreation
+{
+    Created,
+    UserNameTaken,
+    UserIdTaken,
+}

@@ -1,0 +1,87 @@
+namespace Brimvale.Server.Storage;
+
+/// <summary>
+/// The schema as a list of migrations, applied in order and each once. The SQL is common to SQLite and PostgreSQL but
+/// for the identity column of records; append new migrations, never edit one that has shipped.
+/// </summary>
+public static class Schema
+{
+    public const string MigrationsTable =
+        "CREATE TABLE IF NOT EXISTS schema_migrations (version INTEGER PRIMARY KEY, applied_at BIGINT NOT NULL)";
+
+    public static IReadOnlyList<string> Migrations(string identityColumn) =>
+    [
+        Initial.Replace("{identity}", identityColumn, StringComparison.Ordinal),
+    ];
+
+    private const string Initial = """
+        CREATE TABLE players (
+            user_id TEXT PRIMARY KEY,
+            username TEXT NOT NULL,
+            username_key TEXT NOT NULL UNIQUE,
+            user_email TEXT NOT NULL,
+            password_hash TEXT NULL,
+            account_type TEXT NOT NULL,
+            platform TEXT NOT NULL,
+            avatar_url TEXT NOT NULL,
+            user_exp INTEGER NOT NULL DEFAULT 0,
+            total_ruby INTEGER NOT NULL DEFAULT 0,
+            max_level_challenge INTEGER NOT NULL DEFAULT 1,
+            highscore_classic INTEGER NOT NULL DEFAULT 0,
+            has_progress BOOLEAN NOT NULL DEFAULT FALSE,
+            is_ghost BOOLEAN NOT NULL DEFAULT FALSE,
+            lifetime_cups BIGINT NOT NULL DEFAULT 0,
+            created_at BIGINT NOT NULL
+        );
+        CREATE TABLE sessions (
+            token_hash TEXT PRIMARY KEY,
+            user_id TEXT NOT NULL REFERENCES players (user_id) ON DELETE CASCADE,
+            created_at BIGINT NOT NULL,
+            expires_at BIGINT NOT NULL
+        );
+        CREATE INDEX sessions_by_player ON sessions (user_id, expires_at);
+        CREATE TABLE records (
+            record_id {identity},
+            user_id TEXT NOT NULL REFERENCES players (user_id) ON DELETE CASCADE,
+            stage INTEGER NOT NULL,
+            replay_data TEXT NOT NULL,
+            final_money INTEGER NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE INDEX records_by_stage ON records (stage, record_id, user_id);
+        CREATE TABLE battles (
+            record_id BIGINT PRIMARY KEY REFERENCES records (record_id) ON DELETE CASCADE,
+            opponent_record_id BIGINT NOT NULL,
+            week_id TEXT NOT NULL,
+            won BOOLEAN NOT NULL,
+            cups INTEGER NOT NULL,
+            claimed_cups INTEGER NOT NULL,
+            applied_cups INTEGER NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE TABLE week_cups (
+            week_id TEXT NOT NULL,
+            user_id TEXT NOT NULL REFERENCES players (user_id) ON DELETE CASCADE,
+            cups INTEGER NOT NULL,
+            updated_at BIGINT NOT NULL,
+            PRIMARY KEY (week_id, user_id)
+        );
+        CREATE INDEX week_cups_ranking ON week_cups (week_id, cups DESC, updated_at, user_id);
+        CREATE TABLE week_summaries (
+            week_id TEXT PRIMARY KEY,
+            summarized_at BIGINT NOT NULL
+        );
+        CREATE TABLE week_results (
+            week_id TEXT NOT NULL,
+            user_id TEXT NOT NULL REFERENCES players (user_id) ON DELETE CASCADE,
+            week_rank INTEGER NOT NULL,
+            cups INTEGER NOT NULL,
+            reward_rubies INTEGER NOT NULL,
+            paid_at BIGINT NULL,
+            PRIMARY KEY (week_id, user_id)
+        );
+        CREATE INDEX week_results_by_rank ON week_results (week_id, week_rank);
+        CREATE INDEX week_results_winners ON week_results (week_id) WHERE week_rank = 1;
+        CREATE INDEX week_results_unpaid ON week_results (user_id) WHERE paid_at IS NULL;
+        """;
+}

@@ -1,0 +1,17 @@
+using Brimvale.Server.Storage;
+
+namespace Brimvale.Server.Weeks;
+
+/// <summary>Rubies for a finished week's rank, in the game's award bands: 1, 2–3, 4–10, 11–20, 21–50 and every rank above.</summary>
+public static class RewardBands
+{
+    public static readonly IReadOnlyList<RewardBand> All =
+    [
+        new(1, 500),
+        new(3, 300),
+        new(10, 150),
+        new(20, 80),
+        new(50, 40),
+        new(int.MaxValue, 15),
+    ];
+}

@@ -1,0 +1,7 @@
+namespace Brimvale.Server.Tests.Support;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}
