@@ -29,7 +29,7 @@ public static class GameSetup
     {
         runtime.MakeCurrent();
         Config.ResetProcessState();
-        GameServer.BaseUrl = options.ServerUrl;
+        GameServerClient.BaseUrl = options.ServerUrl;
         SpriteCatalog.RegisterAll(runtime.Resources);
         Content.Sound.SoundBank.RegisterAll(runtime.Resources, options.SoundCacheDirectory);
         runtime.Scenes.Register(Config.SCENE_WELCOME, WelcomeScene.Build);

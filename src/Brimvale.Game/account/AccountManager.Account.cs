@@ -43,7 +43,7 @@ public sealed partial class AccountManager
 
     partial void AwakeAccount()
     {
-        apiURL = GameServer.BaseUrl ?? "";
+        apiURL = GameServerClient.BaseUrl ?? "";
         if (isLogined) _updateUserFromJSONData();
     }
 

@@ -24,7 +24,7 @@ public sealed partial class AccountManager
     private static string platformName => Config.isIOS ? "ios" : Config.isAndroid ? "android" : "other";
 
     private Task<ServerReply> Post(string path, IReadOnlyList<KeyValuePair<string, string>> fields, bool namesUser, CancellationToken cancellation) =>
-        GameServer.PostAsync(apiURL, path, fields, namesUser ? sessionToken : "", cancellation);
+        GameServerClient.PostAsync(apiURL, path, fields, namesUser ? sessionToken : "", cancellation);
 
     public void register(string username, string user_pass, string user_email, string user_id)
     {

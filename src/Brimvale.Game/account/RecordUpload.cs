@@ -39,7 +39,7 @@ public static class RecordUpload
     {
         if (AccountManager.instance is not { } account) return;
         var fields = Fields(account, replayData, battle);
-        var reply = await GameServer.PostAsync(apiURL, "saverecord/" + FormField.Segment(account.getUserID()), fields,
+        var reply = await GameServerClient.PostAsync(apiURL, "saverecord/" + FormField.Segment(account.getUserID()), fields,
             AccountManager.sessionToken, cancellation);
         if (reply.Envelope is not { } n || battle == null) return;
         var data = n.Data;

@@ -27,7 +27,7 @@ public abstract class AccountTest : GameTest
     {
         sink = (level, line) => { lock (LogLines) LogLines.Add(level + " " + line); };
         Log.AddSink(sink);
-        GameServer.BaseUrl = Api;
+        GameServerClient.BaseUrl = Api;
         Account = MakeAccount();
         Host.Step();
         Account.onLogin = (ok, data, m) => Reports.Add(new Report("login", ok, m, data));

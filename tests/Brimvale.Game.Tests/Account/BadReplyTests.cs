@@ -10,14 +10,14 @@ public sealed class BadReplyTests : AccountTest
 {
     private static readonly Dictionary<string, (HttpResult reply, string shown)> cases = new()
     {
-        ["html page"] = (HttpResult.Ok("<!DOCTYPE html><html><body>Sign in to the hotel network</body></html>"), GameServer.UnreadableReply),
-        ["json array"] = (HttpResult.Ok("[{\"errorcode\":1}]"), GameServer.UnreadableReply),
-        ["json number"] = (HttpResult.Ok("1"), GameServer.UnreadableReply),
-        ["json text"] = (HttpResult.Ok("\"errorcode\""), GameServer.UnreadableReply),
-        ["json null"] = (HttpResult.Ok("null"), GameServer.UnreadableReply),
-        ["empty body"] = (HttpResult.Ok(""), GameServer.UnreadableReply),
-        ["cut-off json"] = (HttpResult.Ok("{\"errorcode\":1,\"data\":{\"user_id\":\"u"), GameServer.UnreadableReply),
-        ["repeated keys"] = (HttpResult.Ok("{\"errorcode\":1,\"errorcode\":1,\"data\":{}}"), GameServer.UnreadableReply),
+        ["html page"] = (HttpResult.Ok("<!DOCTYPE html><html><body>Sign in to the hotel network</body></html>"), GameServerClient.UnreadableReply),
+        ["json array"] = (HttpResult.Ok("[{\"errorcode\":1}]"), GameServerClient.UnreadableReply),
+        ["json number"] = (HttpResult.Ok("1"), GameServerClient.UnreadableReply),
+        ["json text"] = (HttpResult.Ok("\"errorcode\""), GameServerClient.UnreadableReply),
+        ["json null"] = (HttpResult.Ok("null"), GameServerClient.UnreadableReply),
+        ["empty body"] = (HttpResult.Ok(""), GameServerClient.UnreadableReply),
+        ["cut-off json"] = (HttpResult.Ok("{\"errorcode\":1,\"data\":{\"user_id\":\"u"), GameServerClient.UnreadableReply),
+        ["repeated keys"] = (HttpResult.Ok("{\"errorcode\":1,\"errorcode\":1,\"data\":{}}"), GameServerClient.UnreadableReply),
         ["connection closed"] = (HttpResult.Network("The response ended prematurely."), "The response ended prematurely."),
         ["time-out"] = (HttpResult.Network("Request timeout"), "Request timeout"),
         ["401"] = (HttpResult.Status(401, "{\"errorcode\":0,\"message\":\"sign in again\"}"), "HTTP/1.1 401 Unauthorized"),
@@ -82,7 +82,7 @@ public sealed class BadReplyTests : AccountTest
         var report = Assert.Single(Reports);
         Assert.False(report.Flag);
         if (sent) return;
-        Assert.Equal(address.Length == 0 ? GameServer.NoServer : GameServer.RefusedAddress, report.Text);
+        Assert.Equal(address.Length == 0 ? GameServerClient.NoServer : GameServerClient.RefusedAddress, report.Text);
         Assert.Single(LogLines);
         Assert.DoesNotContain("pw", LogLines[0]);
     }

@@ -7,7 +7,7 @@ namespace Brimvale.Game.Account;
 /// The game's door to its server: the base address the host gave, the rule of which addresses may be sent to, and
 /// the one exchange every request makes — a form post, with the session token where it names a user.
 /// </summary>
-public static class GameServer
+public static class GameServerClient
 {
     public const string UnreadableReply = "The server's reply could not be read";
     public const string RefusedAddress = "The game server's address is not secure";
