@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Brimvale.Engine.Platform;
 using Brimvale.Game.State;
 
@@ -42,20 +43,7 @@ public sealed partial class AccountManager
             FormField.Text("user_id", user_id), FormField.Number("account_type", 0), FormField.Text("platform", platformName),
         }, namesUser: false, cancellation);
         _isSendingData = false;
-        if (reply.Envelope is not { } n)
-        {
-            onRegister?.Invoke(false, null, reply.ErrorText);
-            return;
-        }
-        if (!n.IsSuccess)
-        {
-            onRegister?.Invoke(false, null, n.Message);
-            return;
-        }
-        _updateStringToUserData(reply.Text, n);
-        isLogined = true;
-        onRegister?.Invoke(true, n.Data, "");
-        updateUIUsername();
+        if (!TakeAccountReply(reply, (ok, data, message) => onRegister?.Invoke(ok, data, message))) return;
         // The new account gets the progress made on this device at once.
         saveDataToServer(true);
     }
@@ -72,20 +60,30 @@ public sealed partial class AccountManager
         var reply = await Post("login/" + gameID, new[] { FormField.Text("username", username), FormField.Text("user_pass", user_pass) },
             namesUser: false, cancellation);
         _isSendingData = false;
+        TakeAccountReply(reply, (ok, data, message) => onLogin?.Invoke(ok, data, message));
+    }
+
+    /// <summary>
+    /// The reply handling login and register share: a failure is reported with its reason; a success becomes the
+    /// logged-in account before it is reported, and the profile display follows.
+    /// </summary>
+    private bool TakeAccountReply(ServerReply reply, Action<bool, JsonObject?, string> report)
+    {
         if (reply.Envelope is not { } n)
         {
-            onLogin?.Invoke(false, null, reply.ErrorText);
-            return;
+            report(false, null, reply.ErrorText);
+            return false;
         }
         if (!n.IsSuccess)
         {
-            onLogin?.Invoke(false, null, n.Message);
-            return;
+            report(false, null, n.Message);
+            return false;
         }
         _updateStringToUserData(reply.Text, n);
         isLogined = true;
-        onLogin?.Invoke(true, n.Data, "");
+        report(true, n.Data, "");
         updateUIUsername();
+        return true;
     }
 
     public void restoreDataFromServer(bool isSilence)
