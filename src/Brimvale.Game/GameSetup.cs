@@ -1,5 +1,6 @@
 using Brimvale.Engine;
 using Brimvale.Engine.Storage;
+using Brimvale.Game.Account;
 using Brimvale.Game.Content;
 using Brimvale.Game.Scenes;
 using Brimvale.Game.State;
@@ -28,6 +29,7 @@ public static class GameSetup
     {
         runtime.MakeCurrent();
         Config.ResetProcessState();
+        GameServerClient.BaseUrl = options.ServerUrl;
         SpriteCatalog.RegisterAll(runtime.Resources);
         Content.Sound.SoundBank.RegisterAll(runtime.Resources, options.SoundCacheDirectory);
         runtime.Scenes.Register(Config.SCENE_WELCOME, WelcomeScene.Build);

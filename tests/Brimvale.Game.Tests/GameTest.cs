@@ -1,5 +1,6 @@
 using Brimvale.Engine;
 using Brimvale.Engine.Headless;
+using Brimvale.Engine.Net;
 using Brimvale.Game.Account;
 using Brimvale.Game.State;
 
@@ -10,9 +11,9 @@ public abstract class GameTest : IDisposable
 {
     protected readonly HeadlessHost Host;
 
-    protected GameTest(int width = 1280, int height = 720)
+    protected GameTest(int width = 1280, int height = 720, IHttpTransport? http = null)
     {
-        Host = new HeadlessHost(width, height);
+        Host = new HeadlessHost(width, height, http: http);
         Host.Runtime.Scenes.Register("Empty", () => { });
         GameSetup.Install(Host.Runtime, new GameStartOptions { Scene = "Empty" });
         Host.LoadScene("Empty");

@@ -1,0 +1,141 @@
+using System.Text.Json.Nodes;
+using Brimvale.Engine.Net;
+using Brimvale.Engine.Storage;
+using Brimvale.Game.Account;
+using Brimvale.Game.State;
+using Brimvale.Server;
+
+namespace Brimvale.Game.Tests.Account;
+
+/// <summary>The account client against the real game server, started in this process on a free loopback port.</summary>
+public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
+{
+    private const string RivalRecord = "0.0,0,20|3.5,250,20|8.0,300,20|12.0,END,END";
+    private const string OwnRecord = "0.0,0,20|2.0,400,20|9.5,900,20|12.0,END,END";
+
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "brimvale-account-" + Guid.NewGuid().ToString("N"));
+    private RunningGameServer server = null!;
+
+    public ServerIntegrationTests() : base(new NetHttpTransport(TimeSpan.FromSeconds(20))) { }
+
+    public async Task InitializeAsync()
+    {
+        server = await GameServer.StartAsync(new GameServerOptions
+        {
+            DataDirectory = dataDir,
+            Settings = new Dictionary<string, string?>
+            {
+                ["Server:PasswordIterations"] = "1000",
+                ["Logging:LogLevel:Default"] = "Warning",
+                ["Logging:LogLevel:Microsoft"] = "Warning",
+            },
+        });
+        Account.apiURL = server.BaseUrl;
+    }
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    public override void Dispose()
+    {
+        var transport = (NetHttpTransport)Host.Http;
+        base.Dispose();
+        transport.Dispose();
+    }
+
+    private Report Await(string kind)
+    {
+        Assert.True(Host.StepUntil(() => Reports.Any(r => r.Kind == kind), maxFrames: 2000), "no " + kind + " reply");
+        var report = Reports.Single(r => r.Kind == kind);
+        Reports.Remove(report);
+        return report;
+    }
+
+    private void AwaitQuiet() => Assert.True(Host.StepUntil(() => Runtime.Routines.Running == 0, maxFrames: 2000));
+
+    private void Upload(BattleOutcome? battle)
+    {
+        Account.StartRoutine(token => RecordUpload.ProcessSendData(Account.apiURL, battle == null ? RivalRecord : OwnRecord, battle, token));
+        AwaitQuiet();
+    }
+
+    [Fact]
+    public void Register_save_restore_battle_and_weekly_results_work_against_the_real_server()
+    {
+        // A rival plays stage 1, so the server has an opponent to hand out.
+        Account.register("rival_miner", "rival-pass", "rival@mail.test", "");
+        Assert.True(Await("register").Flag);
+        AwaitQuiet();
+        Config.setChallengeMode();
+        Config.setCurrentLevel(1);
+        Upload(null);
+        Account.logout();
+
+        Config.setRuby(75);
+        Config.setHighScore(4200);
+        Config.maxLevel = 3;
+        Account.register("mira_test", "mira-pass", "mira@mail.test", "");
+        var registered = Await("register");
+        Assert.True(registered.Flag, registered.Text);
+        string userId = Account.getUserID();
+        Assert.NotEqual("", userId);
+        Assert.Equal(43, Prefs.GetString("account_token", "").Length);
+        AwaitQuiet();
+
+        Assert.Equal(0, Config.exp);
+        Config.setRuby(90);
+        Config.exp = 18;
+        Account.saveDataToServer(false);
+        Assert.Equal(new Report("save", true, ""), Await("save"));
+
+        Config.setRuby(2);
+        Config.exp = 1;
+        Account.restoreDataFromServer(false);
+        var restored = Await("restore");
+        Assert.True(restored.Flag, restored.Text);
+        Assert.Equal((90, 3, 4200, 18), (Config.getRuby(), Config.maxLevel, Config.getHighScore(), Config.exp));
+        Assert.Equal(90, restored.Data!["user_data"]!["total_ruby"]!.GetValue<int>());
+
+        Account.sendBattleRequest();
+        var matched = Await("battle");
+        Assert.True(matched.Flag, matched.Text);
+        var rival = Account.getOpponentInfo();
+        Assert.Equal(("rival_miner", RivalRecord, "1"), (rival.username, rival.replay_data, rival.chall_index));
+        Assert.NotEqual("", rival.record_id);
+
+        Config.setBattleMode();
+        Config.setCurrentLevel(1);
+        Config.weeklyTmpCupsToSubmit = 0;
+        Upload(new BattleOutcome(900, 300, 12));
+        Assert.True(Config.weeklyCups > 0);
+        Assert.Equal(Config.weeklyCups, Config.lifetimeCups);
+        Assert.Equal(0, Config.weeklyTmpCupsToSubmit);
+
+        Account.sendWeeklyCupsRequest();
+        var ranking = JsonNode.Parse(Await("weekly").Text)!;
+        Assert.Equal(Config.weeklyCups, ranking["data"]!["me"]!["weekly_cups"]!.GetValue<int>());
+
+        Account.sendBattleWeeklyCupsResultRequest();
+        var results = Await("result");
+        Assert.True(results.Flag);
+        Assert.Equal(results.Text, AccountManager.lastWeeklyCupsInfo);
+        Assert.NotEqual("", JsonNode.Parse(results.Text)!["data"]!["weekly_cups_id"]!.GetValue<string>());
+        Assert.DoesNotContain(LogLines, l => l.Contains(Prefs.GetString("account_token", "")));
+    }
+
+    [Fact]
+    public void Without_the_session_token_the_server_refuses_and_the_client_takes_the_failure_branch()
+    {
+        Account.register("mira_test", "mira-pass", "mira@mail.test", "");
+        Assert.True(Await("register").Flag);
+        AwaitQuiet();
+        Prefs.SetString("account_token", "");
+
+        Account.saveDataToServer(false);
+
+        Assert.Equal(new Report("save", false, "HTTP/1.1 401 Unauthorized"), Await("save"));
+    }
+}
