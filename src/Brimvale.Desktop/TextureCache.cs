@@ -7,12 +7,12 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// Textures of sprites, painted by the art book (or decoded from downloaded bytes) on first use and kept for the
-/// run. Pictures up to a quarter of a page share atlas pages; bigger ones, and those drawn repeating along a rope,
+/// run. Pictures up to half a page wide and high share atlas pages; bigger ones, and those drawn repeating along a rope,
 /// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    private const int PageSize = 2048;
+    private const int PageSize = 1024;
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: true);

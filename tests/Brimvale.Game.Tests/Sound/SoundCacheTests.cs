@@ -42,6 +42,23 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Null(new SoundCache(directory, 1).TryLoad("other"));
     }
 
+    [Fact]
+    public void Ensuring_a_track_makes_it_only_when_no_whole_file_of_this_version_is_there()
+    {
+        int made = 0;
+        AudioClip Make() { made++; return Sample(); }
+        new SoundCache(directory, 4).Ensure("ping", Make);
+        new SoundCache(directory, 4).Ensure("ping", Make);
+        Assert.Equal(1, made);
+        Assert.Equal(Sample().Samples, new SoundCache(directory, 4).TryLoad("ping")!.Samples);
+
+        var path = new SoundCache(directory, 4).PathOf("ping");
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^8]);
+        new SoundCache(directory, 4).Ensure("ping", Make);
+        new SoundCache(directory, 5).Ensure("ping", Make);
+        Assert.Equal(3, made);
+    }
+
     public static TheoryData<string> Damages => new() { "empty", "cut short", "sample changed", "header changed", "older version", "garbage" };
 
     [Theory]

@@ -75,7 +75,17 @@ public static class SoundBank
     /// <summary>Forgets the clips made in this process, as a new start of the program would.</summary>
     internal static void ForgetMade() => made.Clear();
 
-    /// <summary>Makes (or reads from the cache) every clip on a background thread, so no scene waits for its sounds.</summary>
+    /// <summary>
+    /// On a background thread, makes (or reads from the cache) every effect so no scene waits for its sounds, and
+    /// makes sure every music track is in the cache without holding it: a track is megabytes and only the scene
+    /// that plays it needs it, read from the cache in a few milliseconds.
+    /// </summary>
     public static Task Prewarm(string? cacheDirectory) =>
-        Task.Run(() => Parallel.ForEach(Names, n => Shared(n, cacheDirectory)));
+        Task.Run(() => Parallel.ForEach(Names, n =>
+        {
+            if (!IsMusic(n)) Shared(n, cacheDirectory);
+            else if (cacheDirectory != null) new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n));
+        }));
+
+    private static bool IsMusic(string name) => name.EndsWith("_music", StringComparison.Ordinal) || name.Contains("_music_", StringComparison.Ordinal);
 }

@@ -37,31 +37,57 @@ public sealed class SoundCache
         return clip;
     }
 
+    /// <summary>
+    /// Makes and stores the clip unless a file of this version and of the right length is already there. Only the
+    /// header is read, so checking a long track costs nothing; a file damaged inside is caught when it is loaded.
+    /// </summary>
+    public void Ensure(string name, Func<AudioClip> make)
+    {
+        try
+        {
+            using var f = new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read);
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            if (f.Length >= HeaderBytes && f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) == HeaderBytes)
+            {
+                var header = MemoryMarshal.Cast<byte, int>(head);
+                if ((uint)header[0] == Magic && header[1] == version && header[5] >= 0 &&
+                    (long)HeaderBytes + (long)header[5] * sizeof(float) == f.Length)
+                    return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        Store(make());
+    }
+
     /// <summary>The clip stored under <paramref name="name"/> for this version, or null when there is no sound file to trust.</summary>
     public AudioClip? TryLoad(string name)
     {
-        byte[] bytes;
+        // Read straight into the clip's samples: a music track is megabytes, and a second copy would double it.
+        var head = new byte[HeaderBytes];
+        float[] samples;
         try
         {
             string path = PathOf(name);
             if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            if (f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return Reject(name, "too short");
+            var header = MemoryMarshal.Cast<byte, int>(head.AsSpan());
+            if ((uint)header[0] != Magic) return Reject(name, "not a sound file");
+            if (header[1] != version) return Reject(name, $"version {header[1]}, not {version}");
+            int rate = header[2], channels = header[3], loop = header[4], count = header[5];
+            if (rate <= 0 || channels is < 1 or > 2 || loop is < 0 or > 1 || count < 0 || count % channels != 0) return Reject(name, "bad header");
+            if ((long)HeaderBytes + (long)count * sizeof(float) != f.Length) return Reject(name, "wrong length");
+            samples = new float[count];
+            var data = MemoryMarshal.AsBytes(samples.AsSpan());
+            if (f.ReadAtLeast(data, data.Length, throwOnEndOfStream: false) != data.Length) return Reject(name, "wrong length");
+            if (MemoryMarshal.Read<ulong>(head.AsSpan(24, 8)) != Checksum(head.AsSpan(0, 24), data)) return Reject(name, "checksum mismatch");
+            return new AudioClip(name, samples, rate, channels, loop == 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Sound cache: cannot read '{name}': {e.Message}");
             return null;
         }
-        if (bytes.Length < HeaderBytes) return Reject(name, "too short");
-        var header = MemoryMarshal.Cast<byte, int>(bytes.AsSpan(0, HeaderBytes));
-        if ((uint)header[0] != Magic) return Reject(name, "not a sound file");
-        if (header[1] != version) return Reject(name, $"version {header[1]}, not {version}");
-        int rate = header[2], channels = header[3], loop = header[4], count = header[5];
-        if (rate <= 0 || channels is < 1 or > 2 || loop is < 0 or > 1 || count < 0 || count % channels != 0) return Reject(name, "bad header");
-        if ((long)HeaderBytes + (long)count * sizeof(float) != bytes.Length) return Reject(name, "wrong length");
-        if (MemoryMarshal.Read<ulong>(bytes.AsSpan(24, 8)) != Checksum(bytes)) return Reject(name, "checksum mismatch");
-        var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(HeaderBytes)).ToArray();
-        return new AudioClip(name, samples, rate, channels, loop == 1);
     }
 
     /// <summary>Writes the clip for later starts; a failure to write is logged and otherwise harmless.</summary>
@@ -77,7 +103,7 @@ public sealed class SoundCache
         header[4] = clip.Loop ? 1 : 0;
         header[5] = clip.Samples.Length;
         data.CopyTo(bytes.AsSpan(HeaderBytes));
-        ulong sum = Checksum(bytes);
+        ulong sum = Checksum(bytes.AsSpan(0, 24), bytes.AsSpan(HeaderBytes));
         MemoryMarshal.Write(bytes.AsSpan(24, 8), in sum);
         string path = PathOf(clip.Name);
         string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
@@ -105,11 +131,10 @@ public sealed class SoundCache
     /// A 64-bit FNV-1a style hash over 8-byte words of the header fields and the samples (all but the checksum
     /// itself): fast, and any changed or moved byte changes it.
     /// </summary>
-    private static ulong Checksum(ReadOnlySpan<byte> file)
+    private static ulong Checksum(ReadOnlySpan<byte> headerFields, ReadOnlySpan<byte> data)
     {
         ulong hash = 14695981039346656037UL;
-        foreach (ulong w in MemoryMarshal.Cast<byte, ulong>(file[..24])) hash = (hash ^ w) * 1099511628211UL;
-        var data = file[HeaderBytes..];
+        foreach (ulong w in MemoryMarshal.Cast<byte, ulong>(headerFields)) hash = (hash ^ w) * 1099511628211UL;
         var words = MemoryMarshal.Cast<byte, ulong>(data);
         foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
         for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
