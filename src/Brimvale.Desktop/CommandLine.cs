@@ -56,7 +56,12 @@ public sealed class CommandLine
                     (c.Width, c.Height) = (w, h);
                     break;
                 case "--fullscreen": c.Fullscreen = true; break;
-                case "--lang": c.Lang = Value(); break;
+                case "--lang":
+                    var code = Value();
+                    if (Game.Localization.LangTables.Find(code) == null)
+                        throw new CommandLineException($"--lang takes one of {string.Join(", ", Game.Localization.LangTables.All.Select(t => t.Code))}, not '{code}'");
+                    c.Lang = code;
+                    break;
                 case "--scene": c.Scene = Value(); break;
                 case "--level": c.Level = Int(a, Value(), 1, int.MaxValue); break;
                 case "--frames": c.Frames = Int(a, Value(), 1, int.MaxValue); break;

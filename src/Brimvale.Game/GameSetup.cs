@@ -1,3 +1,4 @@
+using Brimvale.Game.Localization;
 using Brimvale.Engine;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Account;
@@ -39,7 +40,12 @@ public static class GameSetup
         runtime.Scenes.Register(Config.SCENE_CLASSIC, () => LevelScene.Build(stage: false));
         runtime.Scenes.Register(Config.SCENE_CHALLENGE, () => LevelScene.Build(stage: true));
         runtime.Scenes.Register(DevScenes.EngineCheck, DevScenes.BuildEngineCheck);
-        if (options.LanguageCode != null) Prefs.SetString("lang_code", options.LanguageCode);
+        if (options.LanguageCode != null)
+        {
+            // As the language panel would: the code and the name the panel shows.
+            Prefs.SetString("lang_code", options.LanguageCode);
+            if (LangTables.Find(options.LanguageCode) is { } table) Prefs.SetString("lang_name", table.Name);
+        }
         string scene = options.Scene ?? FirstScene;
         if (scene is Config.SCENE_CHALLENGE or Config.SCENE_STAGE_SELECT) Config.setChallengeMode();
         if (options.Level is { } level) Config.setCurrentLevel(level);

@@ -23,6 +23,7 @@ public sealed class CommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--server", "somewhere")]
+    [InlineData("--lang", "ko")]
     [InlineData("--scene")]
     [InlineData("--data-dir", "--fullscreen")]
     public void A_bad_option_or_value_is_refused_with_a_reason(params string[] args)

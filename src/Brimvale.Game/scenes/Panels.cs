@@ -59,16 +59,16 @@ public static class Panels
     /// <summary>The language panel: twenty buttons, each in its own language.</summary>
     public static GameObject LanguagePanel(GameObject canvas, Lang lang)
     {
-        var (root, frame) = Framed(canvas, lang, "language panel", new Vector2(640, 420), "language");
+        var (root, frame) = Framed(canvas, lang, "language panel", new Vector2(640, 400), "language");
         var ui = root.AddComponent<LanguageOptionUI>();
         CloseButton(frame, ui, nameof(LanguageOptionUI.ClickCloseMe));
         int cols = 4;
         for (int i = 0; i < LangTables.All.Count; i++)
         {
             var info = LangTables.All[i];
-            float x = -225 + i % cols * 150, y = 120 - i / cols * 62;
+            float x = -225 + i % cols * 150, y = 112 - i / cols * 62;
             var option = new LanguageOptionButton { langcode = info.Code };
-            var holder = Node(frame, "lang " + info.Code, Center, new Vector2(x, y - 20), new Vector2(140, 52));
+            var holder = Node(frame, "lang " + info.Code, Center, new Vector2(x, y), new Vector2(140, 52));
             holder.AddComponent(option);
             var b = Button(holder, "button", "ui/btn_blue", Center, Vector2.Zero, new Vector2(140, 52), option, nameof(LanguageOptionButton.ClickSelect), info.Name, 18);
             option.button = b;
@@ -131,12 +131,15 @@ public static class Panels
     /// <summary>The ruby panel: the count, and the way to the free rubies.</summary>
     public static (GameObject root, RubyPanel panel) RubyPanel(GameObject canvas, Lang lang, GameObject freeRubyPanel)
     {
-        var (root, frame) = Framed(canvas, lang, "ruby panel", new Vector2(420, 300), "rubies");
+        var (root, frame) = Framed(canvas, lang, "ruby panel", new Vector2(400, 280), "rubies");
         var panel = root.AddComponent(new RubyPanel { freeRubyPanel = freeRubyPanel });
         CloseButton(frame, panel, nameof(Screens.RubyPanel.ClickCloseMe));
-        Image(frame, "glow", "ui/glow", Center, new Vector2(0, 30), new Vector2(180, 180)).Color = new Color(1, 0.4f, 0.4f, 0.5f);
-        Image(frame, "ruby", "ui/icon_ruby", Center, new Vector2(-50, 30), new Vector2(86, 86), preserveAspect: true);
-        panel.rubyTotalTxt = Label(frame, "count", "0", Center, new Vector2(60, 30), new Vector2(160, 60), 44, Gold, TextAlign.Left, outline: 3);
+        Image(frame, "glow", "ui/glow", Center, new Vector2(0, 44), new Vector2(170, 170)).Color = new Color(1, 0.4f, 0.4f, 0.5f);
+        Image(frame, "ruby", "ui/icon_ruby", Center, new Vector2(-50, 44), new Vector2(80, 80), preserveAspect: true);
+        panel.rubyTotalTxt = Label(frame, "count", "0", Center, new Vector2(60, 44), new Vector2(160, 60), 44, Gold, TextAlign.Left, outline: 3);
+        // Where more rubies come from, for players who have not found the daily rewards yet.
+        var tip = Image(frame, "tip", "ui/panel_inner", Center, new Vector2(0, -34), new Vector2(320, 44), sliced: true).GameObject;
+        LangLabel(tip, lang, "promo_daily_text", Center, Vector2.Zero, new Vector2(300, 38), 16, Cream, wrap: true);
         var free = Button(frame, "free", "ui/btn_green", Bottom, new Vector2(0, 44), new Vector2(230, 56), panel, nameof(Screens.RubyPanel.ClickFreeRuby), "", 20, "ui/icon_gift");
         lang.Register(free.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "free_ruby");
         free.GameObject.SetActive(false);

@@ -57,7 +57,9 @@ public static class TitleScene
         Panels.LangLabel(video.GameObject, lang, "watch_video", Bottom, new Vector2(0, -14), new Vector2(110, 20), 13, Gold);
         h.giftBoxButton = gift.GameObject;
         h.rewardedVideoButton = video.GameObject;
-        h.txtLanguageName = Label(made["language"], "name", "", Top, new Vector2(0, 14), new Vector2(96, 18), 12, Gold);
+        // The current language on a small plate over the button's top edge, like a badge.
+        var badge = Image(made["language"], "name plate", "ui/hud_plate", Top, new Vector2(0, 4), new Vector2(88, 22), sliced: true).GameObject;
+        h.txtLanguageName = Label(badge, "name", "", Center, Vector2.Zero, new Vector2(80, 18), 12, Gold);
 
         h.selectModePanel = ModePanel(canvas, lang);
         h.goalPanel = Panels.GoalsPanel(canvas, lang);
@@ -83,6 +85,7 @@ public static class TitleScene
             ("challenge", "challenge", nameof(SelectModeUI.ClickChallenge), "ui/btn_orange"),
             ("battle", "battle", nameof(SelectModeUI.ClickLoadBattle), "ui/btn_purple"),
         };
+        var captions = root.AddComponent<ModeCardCaptions>();
         for (int i = 0; i < cards.Length; i++)
         {
             var (mode, key, method, button) = cards[i];
@@ -90,16 +93,19 @@ public static class TitleScene
             card.AddComponent<Button>().Bind(ui, method);
             var b = Button(card, "go", button, Bottom, new Vector2(0, -22), new Vector2(170, 52), ui, method, "", 22);
             lang.Register(b.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, key);
+            // The card's painted plate carries where the player stands in that mode.
+            var caption = Label(card, "caption", "", Bottom, new Vector2(0, 33), new Vector2(146, 30), 15, Brown, outline: 0);
+            if (i == 0) captions.Classic = caption;
+            else if (i == 1) captions.Challenge = caption;
+            else captions.Battle = caption;
         }
-        var stage = Label(frame, "stage", "", Bottom, new Vector2(0, 22), new Vector2(300, 24), 16, Gold);
-        root.AddComponent(new StageReachedLabel { Label = stage });
         return root;
     }
 
     /// <summary>The seven days of the streak and today's claim.</summary>
     private static GameObject DailyPanel(GameObject canvas, Lang lang)
     {
-        var (root, frame) = Panels.Framed(canvas, lang, "daily panel", new Vector2(700, 360), "daily_rewards");
+        var (root, frame) = Panels.Framed(canvas, lang, "daily panel", new Vector2(700, 310), "daily_rewards");
         var panel = new DailyRewardPanel
         {
             tileSprite = Assets.LoadSprite("ui/daily_tile"),
@@ -110,29 +116,18 @@ public static class TitleScene
         Panels.CloseButton(frame, panel, nameof(DailyRewardPanel.ClickCloseMe));
         for (int i = 0; i < DailyRewards.Rubies.Count; i++)
         {
-            var tile = Image(frame, $"day {i + 1}", "ui/daily_tile", Center, new Vector2(-264 + i * 88, 24), new Vector2(80, 100)).GameObject;
+            var tile = Image(frame, $"day {i + 1}", "ui/daily_tile", Center, new Vector2(-264 + i * 88, 36), new Vector2(80, 100)).GameObject;
             var day = Label(tile, "day", "", Top, new Vector2(0, -14), new Vector2(76, 22), 14, Cream);
             Image(tile, "ruby", "ui/icon_ruby", Center, new Vector2(0, 2), new Vector2(34, 34), preserveAspect: true);
             var reward = Label(tile, "reward", "", Bottom, new Vector2(0, 16), new Vector2(76, 24), 18, Gold);
             var check = Image(tile, "check", "ui/icon_check", Center, new Vector2(20, 18), new Vector2(30, 30), preserveAspect: true).GameObject;
             panel.tiles.Add(new DailyRewardPanel.Tile { Background = tile.GetComponent<Image>()!, DayText = day, RewardText = reward, Check = check });
         }
-        panel.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 94), new Vector2(560, 28), 18, Cream);
+        panel.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 90), new Vector2(560, 28), 18, Cream);
         var claim = Button(frame, "claim", "ui/btn_green", Bottom, new Vector2(0, 44), new Vector2(220, 56), panel, nameof(DailyRewardPanel.ClickClaim), "", 20, "ui/icon_ruby");
         claim.IsDefault = true;
         lang.Register(claim.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "claim_reward");
         panel.claimButton = claim;
         return root;
-    }
-}
-
-/// <summary>Shows how far the challenge stages go, on the mode panel.</summary>
-public sealed class StageReachedLabel : Component
-{
-    public Text? Label;
-
-    protected override void OnEnable()
-    {
-        if (Label != null) Label.Value = Lang.Text("challenge") + ": " + Lang.Text("stage") + " " + Config.maxLevel;
     }
 }

@@ -42,7 +42,7 @@ public sealed class DailyRewardPanel : Component
         if (claimButton != null) claimButton.Interactable = can;
         if (statusTxt != null)
             statusTxt.Value = !can ? Lang.Format("return_in_x_to_claim", DailyRewards.FormatWait(DailyRewards.UntilNextClaim()))
-                : claimed > 0 ? Lang.Format("daily_streak", claimed) : Lang.Text("daily_gift");
+                : claimed > 0 ? Lang.Format("daily_streak", claimed) : Lang.Text("promo_daily_text");
     }
 
     public void ClickClaim()
