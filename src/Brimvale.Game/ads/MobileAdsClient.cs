@@ -1,0 +1,179 @@
+using Brimvale.Engine;
+using Brimvale.Game.Ads.Sdk;
+
+namespace Brimvale.Game.Ads;
+
+/// <summary>
+/// The client of the mobile-ads network: it starts the SDK once (at once when consent is already sufficient, else
+/// after the consent step), keeps one interstitial and one rewarded ad loaded, reloads them after use, and hands an
+/// earned reward to the facade.
+/// </summary>
+public sealed class MobileAdsClient : Component
+{
+    private static MobileAdsClient? _instance;
+    public static MobileAdsClient? instance => _instance.Alive();
+
+    private static bool? initializedValue;
+    private static Runtime? initializedIn;
+
+    /// <summary>Class-wide: null = not started, false = start requested, true = started. Scoped to the runtime it was set in.</summary>
+    public static bool? _isInitialized
+    {
+        get => ReferenceEquals(initializedIn, Runtime.Current) ? initializedValue : null;
+        private set
+        {
+            initializedValue = value;
+            initializedIn = Runtime.Current;
+        }
+    }
+
+    public ConsentController? _consentController;
+    public string adinterstialUnitId = "";
+    public string adRewardedUnitId = "";
+    private InterstitialAd? _interstitial;
+    private RewardedAd? _rewardedAd;
+    private readonly float _timeToReloadCheck = 3f;
+
+    public const string RewardNotReadyLog = "Rewarded ad is not ready yet.";
+
+    protected override void Awake()
+    {
+        if (!Presence.Claim(ref _instance, this)) return;
+        if (GameObject.Parent == null) GameObject.DontDestroyOnLoad();
+    }
+
+    protected override void Start()
+    {
+        MobileAds.SetiOSAppPauseOnBackground(true);
+        MobileAds.RaiseAdEventsOnMainThread = true;
+        MobileAds.SetRequestConfiguration(new RequestConfiguration());
+        if (_consentController is { CanRequestAds: true }) InitializeMobileAds();
+        InitializeMobileAdsConsent();
+    }
+
+    public void InitializeMobileAdsConsent()
+    {
+        if (_consentController == null) return;
+        _consentController.GatherConsent(error =>
+        {
+            if (error != null) Log.Error($"Consent step failed: {error}");
+            else Log.Info($"Consent status: {ConsentInformation.ConsentStatus}");
+            if (_consentController.CanRequestAds) InitializeMobileAds();
+        });
+    }
+
+    public void InitializeMobileAds()
+    {
+        if (_isInitialized != null) return;
+        _isInitialized = false;
+        Log.Info("Starting the mobile ads SDK.");
+        MobileAds.Initialize(status =>
+        {
+            if (status == null)
+            {
+                Log.Error("The mobile ads SDK failed to start.");
+                _isInitialized = null;
+                return;
+            }
+            Log.Info($"The mobile ads SDK started: {status}");
+            _isInitialized = true;
+            _loadInterstitial();
+            _loadRewardedAds();
+        });
+    }
+
+    public bool isInterstitialReady() => _interstitial != null && _interstitial.CanShowAd();
+    public bool isRewardVideoReady() => _rewardedAd != null && _rewardedAd.CanShowAd();
+
+    public void _loadInterstitial()
+    {
+        if (_interstitial != null)
+        {
+            _interstitial.Destroy();
+            _interstitial = null;
+        }
+        InterstitialAd.Load(adinterstialUnitId, new AdRequest(), (ad, error) =>
+        {
+            if (error != null || ad == null)
+            {
+                Log.Warning($"Interstitial ad failed to load: {error}");
+                return;
+            }
+            // A load still on its way when another was asked for must not leave two ads held.
+            _interstitial?.Destroy();
+            _interstitial = ad;
+            RegisterInterstitialEventHandlers(ad);
+        });
+    }
+
+    public void _loadRewardedAds()
+    {
+        if (_rewardedAd != null)
+        {
+            _rewardedAd.Destroy();
+            _rewardedAd = null;
+        }
+        RewardedAd.Load(adRewardedUnitId, new AdRequest(), (ad, error) =>
+        {
+            if (error != null || ad == null)
+            {
+                Log.Warning($"Rewarded ad failed to load: {error}");
+                return;
+            }
+            _rewardedAd?.Destroy();
+            _rewardedAd = ad;
+            RegisterRewardedEventHandlers(ad);
+        });
+    }
+
+    private void RegisterInterstitialEventHandlers(InterstitialAd ad)
+    {
+        ad.OnAdFullScreenContentClosed += () => Invoke(nameof(delayLoadInterstitialAds), _timeToReloadCheck);
+        ad.OnAdFullScreenContentFailed += error =>
+        {
+            Log.Warning($"Interstitial ad failed to show: {error}");
+            Invoke(nameof(delayLoadInterstitialAds), _timeToReloadCheck);
+        };
+    }
+
+    private void RegisterRewardedEventHandlers(RewardedAd ad)
+    {
+        ad.OnAdFullScreenContentClosed += _loadRewardedAds;
+        ad.OnAdFullScreenContentFailed += error =>
+        {
+            Log.Warning($"Rewarded ad failed to show: {error}");
+            Invoke(nameof(delayLoadRewardedVideo), _timeToReloadCheck);
+        };
+    }
+
+    public void delayLoadRewardedVideo()
+    {
+        if (!isRewardVideoReady()) _loadRewardedAds();
+    }
+
+    public void delayLoadInterstitialAds()
+    {
+        if (!isInterstitialReady()) _loadInterstitial();
+    }
+
+    public void showInterstitial()
+    {
+        if (isInterstitialReady()) _interstitial!.Show();
+    }
+
+    public void showRewardedVideo()
+    {
+        if (!isRewardVideoReady())
+        {
+            Log.Error(RewardNotReadyLog);
+            return;
+        }
+        _rewardedAd!.Show(_ => AdsManager.processRewardedCompleted());
+    }
+
+    protected override void OnDestroy()
+    {
+        _interstitial?.Destroy();
+        _rewardedAd?.Destroy();
+    }
+}
