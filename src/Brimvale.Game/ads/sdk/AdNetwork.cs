@@ -29,6 +29,8 @@ public sealed class AdNetwork : Component
     public ConsentPanel? consentPanel;
 
     public AdFaults Faults { get; } = new();
+    /// <summary>Ad requests received over the run, filled or not.</summary>
+    public int FillsRequested { get; private set; }
     internal MobileAdsSession Mobile { get; } = new();
     internal VideoAdsSession Video { get; } = new();
 
@@ -62,8 +64,11 @@ public sealed class AdNetwork : Component
     }
 
     /// <summary>Requests an ad for a unit; <paramref name="done"/> gets the ad, or why there is none.</summary>
-    internal void Fill(string unitId, AdFormat format, Action<HouseAd?, FillFailure?> done) =>
+    internal void Fill(string unitId, AdFormat format, Action<HouseAd?, FillFailure?> done)
+    {
+        FillsRequested++;
         After(loadSeconds, () => CompleteFill(unitId, format, done));
+    }
 
     private void CompleteFill(string unitId, AdFormat format, Action<HouseAd?, FillFailure?> done)
     {
