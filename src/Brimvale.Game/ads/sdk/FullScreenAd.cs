@@ -31,7 +31,7 @@ public abstract class FullScreenAd : IAdPresentation
     private protected void Present()
     {
         var net = AdNetwork.instance;
-        ShowRefusal? refusal = destroyed ? ShowRefusal.AlreadyShown : net?.Show(ad, this) ?? ShowRefusal.PresentationFailed;
+        ShowRefusal? refusal = destroyed ? ShowRefusal.AlreadyShown : net == null ? ShowRefusal.PresentationFailed : net.Show(ad, this);
         if (refusal is not { } why) return;
         var error = why switch
         {

@@ -49,7 +49,7 @@ public static class MobileAds
         }
         net.After(StartSeconds, () =>
         {
-            if (net.Faults.TakeStart())
+            if (net.Faults.TakeMobileAdsStart())
             {
                 onComplete(null);
                 return;

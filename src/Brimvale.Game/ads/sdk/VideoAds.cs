@@ -36,7 +36,7 @@ public static class VideoAds
         net.After(StartSeconds, () =>
         {
             s.Initializing = false;
-            if (net.Faults.TakeStart())
+            if (net.Faults.TakeVideoAdsStart())
             {
                 listener.OnInitializationFailed(VideoAdsInitializationError.InternalError, "the start failed");
                 return;
