@@ -76,7 +76,7 @@ public static class AdScreens
 
         var countdown = Image(root, "reward countdown", "ui/hud_plate", Top, new Vector2(0, -32), new Vector2(290, 42), sliced: true).GameObject;
         ui.countdownTxt = Label(countdown, "text", "", Center, new Vector2(14, 0), new Vector2(230, 32), 20, Cream);
-        Image(countdown, "clock", "ui/icon_clock", Left, new Vector2(24, 0), new Vector2(28, 28), preserveAspect: true);
+        ui.clockMark = Image(countdown, "clock", "ui/icon_clock", Left, new Vector2(24, 0), new Vector2(28, 28), preserveAspect: true).GameObject;
         ui.earnedMark = Image(countdown, "earned", "ui/icon_check", Left, new Vector2(24, 0), new Vector2(30, 30), preserveAspect: true).GameObject;
         ui.countdownPlate = countdown;
 

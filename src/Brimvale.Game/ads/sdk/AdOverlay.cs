@@ -14,7 +14,7 @@ public sealed class AdOverlay : Component
 {
     public Image? picture;
     public Text? titleTxt, lineTxt, labelTxt, countdownTxt, timerTxt, playNowTxt, confirmTxt, forfeitTxt, keepWatchingTxt;
-    public GameObject? closeButton, timerPlate, countdownPlate, earnedMark, confirmPanel;
+    public GameObject? closeButton, timerPlate, countdownPlate, clockMark, earnedMark, confirmPanel;
     public Image? progressFill;
 
     private HouseAd? ad;
@@ -128,6 +128,7 @@ public sealed class AdOverlay : Component
         timerPlate?.SetActive(!rewarded && remaining > 0);
         countdownPlate?.SetActive(rewarded);
         earnedMark?.SetActive(rewarded && earned);
+        clockMark?.SetActive(rewarded && !earned);
         if (progressFill != null)
         {
             progressFill.GameObject.SetActive(rewarded);
