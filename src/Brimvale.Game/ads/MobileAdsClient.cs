@@ -30,8 +30,8 @@ public sealed class MobileAdsClient : Component
     public ConsentController? _consentController;
     public string adinterstialUnitId = "";
     public string adRewardedUnitId = "";
-    private InterstitialAd? _interstitial;
-    private RewardedAd? _rewardedAd;
+    private readonly HeldAd<InterstitialAd> _interstitial = new("Interstitial", InterstitialAd.Load);
+    private readonly HeldAd<RewardedAd> _rewardedAd = new("Rewarded", RewardedAd.Load);
     private readonly float _timeToReloadCheck = 3f;
 
     public const string RewardNotReadyLog = "Rewarded ad is not ready yet.";
@@ -82,49 +82,11 @@ public sealed class MobileAdsClient : Component
         });
     }
 
-    public bool isInterstitialReady() => _interstitial != null && _interstitial.CanShowAd();
-    public bool isRewardVideoReady() => _rewardedAd != null && _rewardedAd.CanShowAd();
+    public bool isInterstitialReady() => _interstitial.IsReady;
+    public bool isRewardVideoReady() => _rewardedAd.IsReady;
 
-    public void _loadInterstitial()
-    {
-        if (_interstitial != null)
-        {
-            _interstitial.Destroy();
-            _interstitial = null;
-        }
-        InterstitialAd.Load(adinterstialUnitId, new AdRequest(), (ad, error) =>
-        {
-            if (error != null || ad == null)
-            {
-                Log.Warning($"Interstitial ad failed to load: {error}");
-                return;
-            }
-            // A load still on its way when another was asked for must not leave two ads held.
-            _interstitial?.Destroy();
-            _interstitial = ad;
-            RegisterInterstitialEventHandlers(ad);
-        });
-    }
-
-    public void _loadRewardedAds()
-    {
-        if (_rewardedAd != null)
-        {
-            _rewardedAd.Destroy();
-            _rewardedAd = null;
-        }
-        RewardedAd.Load(adRewardedUnitId, new AdRequest(), (ad, error) =>
-        {
-            if (error != null || ad == null)
-            {
-                Log.Warning($"Rewarded ad failed to load: {error}");
-                return;
-            }
-            _rewardedAd?.Destroy();
-            _rewardedAd = ad;
-            RegisterRewardedEventHandlers(ad);
-        });
-    }
+    public void _loadInterstitial() => _interstitial.Load(adinterstialUnitId, RegisterInterstitialEventHandlers);
+    public void _loadRewardedAds() => _rewardedAd.Load(adRewardedUnitId, RegisterRewardedEventHandlers);
 
     private void RegisterInterstitialEventHandlers(InterstitialAd ad)
     {
@@ -158,7 +120,7 @@ public sealed class MobileAdsClient : Component
 
     public void showInterstitial()
     {
-        if (isInterstitialReady()) _interstitial!.Show();
+        if (isInterstitialReady()) _interstitial.Ad!.Show();
     }
 
     public void showRewardedVideo()
@@ -168,12 +130,12 @@ public sealed class MobileAdsClient : Component
             Log.Error(RewardNotReadyLog);
             return;
         }
-        _rewardedAd!.Show(_ => AdsManager.processRewardedCompleted());
+        _rewardedAd.Ad!.Show(_ => AdsManager.processRewardedCompleted());
     }
 
     protected override void OnDestroy()
     {
-        _interstitial?.Destroy();
-        _rewardedAd?.Destroy();
+        _interstitial.Destroy();
+        _rewardedAd.Destroy();
     }
 }

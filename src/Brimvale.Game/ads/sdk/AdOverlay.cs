@@ -131,7 +131,8 @@ public sealed class AdOverlay : Component
         clockMark?.SetActive(rewarded && !earned);
         if (progressFill != null)
         {
-            progressFill.GameObject.SetActive(rewarded);
+            // The strip and its track belong to rewarded ads only.
+            progressFill.GameObject.Parent?.SetActive(rewarded);
             progressFill.FillAmount = seconds <= 0 ? 1 : 1 - remaining / seconds;
         }
         int whole = (int)Math.Ceiling(remaining);
