@@ -76,14 +76,6 @@ public sealed class AdOverlay : Component
         Refresh();
     }
 
-    /// <summary>Something behind the ad may set the game's speed while it shows; the ad keeps it frozen and gives that speed back when it closes.</summary>
-    protected override void LateUpdate()
-    {
-        if (ad == null || Time.TimeScale == 0) return;
-        heldTimeScale = Time.TimeScale;
-        Time.TimeScale = 0;
-    }
-
     public void ClickClose()
     {
         if (ad == null) return;
