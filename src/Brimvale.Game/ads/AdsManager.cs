@@ -39,6 +39,8 @@ public static class AdsManager
             Notify();
             stages.delayShowRewardPanel();
         }
+        // In a level there is no notice, but the count on the HUD is kept true.
+        else Play.GameManager.instance?.updateUIRuby();
     }
 
     private static void Notify() => NotificationRewardUI.Set(RewardRubies, 0);

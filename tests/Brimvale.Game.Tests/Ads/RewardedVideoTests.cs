@@ -116,6 +116,7 @@ public sealed class RewardedVideoTests : AdsFixture
 
         WatchToEndAndClose();
         Assert.Equal(rubies + 2, Config.getRuby());
+        Assert.Equal((rubies + 2).ToString(), Gm.txtRuby!.Value);
         Assert.Equal(1, Time.TimeScale);
         Host.StepSeconds(1.05);
         Assert.Equal(9, Gm._timeCount);
