@@ -17,6 +17,8 @@ public abstract class GameTest : IDisposable
         Host.Runtime.Scenes.Register("Empty", () => { });
         GameSetup.Install(Host.Runtime, new GameStartOptions { Scene = "Empty" });
         Host.LoadScene("Empty");
+        // Past the first launch's ads question, declined, so screens behave as without ads unless a test asks for them.
+        Game.Ads.Sdk.ConsentInformation.Record(false);
     }
 
     protected Runtime Runtime => Host.Runtime;

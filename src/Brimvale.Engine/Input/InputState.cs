@@ -55,6 +55,9 @@ public sealed class InputState
 
     public void ReleaseKey(Key k) => keysHeld.Remove(k);
 
+    /// <summary>Takes this frame's press of a key, so handlers that run later in the frame do not see it.</summary>
+    public void ConsumeKey(Key k) => keysDown.Remove(k);
+
     public void SetKeyHeld(Key k, bool isHeld)
     {
         if (isHeld) { if (keysHeld.Add(k)) keysDown.Add(k); }

@@ -88,14 +88,17 @@ public static class WelcomeScene
     }
 }
 
-/// <summary>The objects that live for the whole run: the account component (and, with it, the ad clients).</summary>
+/// <summary>The objects that live for the whole run: the account component, and the ad network with its clients.</summary>
 public static class Persistent
 {
     public static void Ensure()
     {
-        if (AccountManager.instance != null) return;
-        var keeper = new GameObject("account");
-        keeper.DontDestroyOnLoad();
-        keeper.AddComponent<AccountManager>();
+        if (AccountManager.instance == null)
+        {
+            var keeper = new GameObject("account");
+            keeper.DontDestroyOnLoad();
+            keeper.AddComponent<AccountManager>();
+        }
+        if (Ads.Sdk.AdNetwork.instance == null) AdScreens.Build();
     }
 }

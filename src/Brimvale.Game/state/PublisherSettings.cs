@@ -32,6 +32,8 @@ public sealed class PublisherSettings
     public float adLoadSeconds { get; init; } = 1.5f;
     public bool adLoadFails { get; init; }
     public float rewardedSeconds { get; init; } = 15f;
+    /// <summary>Seconds an interstitial stays before it can be closed.</summary>
+    public float interstitialSkipSeconds { get; init; } = 5f;
 
     private static PublisherSettings? current;
 

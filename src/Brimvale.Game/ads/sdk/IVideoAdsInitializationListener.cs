@@ -1,0 +1,7 @@
+namespace Brimvale.Game.Ads.Sdk;
+
+public interface IVideoAdsInitializationListener
+{
+    void OnInitializationComplete();
+    void OnInitializationFailed(VideoAdsInitializationError error, string message);
+}

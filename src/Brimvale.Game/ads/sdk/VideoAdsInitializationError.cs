@@ -1,0 +1,3 @@
+namespace Brimvale.Game.Ads.Sdk;
+
+public enum VideoAdsInitializationError { InternalError, InvalidArgument, AdNetworkMissing }

@@ -1,0 +1,3 @@
+namespace Brimvale.Game.Ads.Sdk;
+
+public enum VideoAdsShowError { NotInitialized, NotReady, AlreadyShowing, InternalError }
