@@ -47,7 +47,13 @@ public sealed class WindowTests
     {
         var dir = GameProcess.TempDir();
         var script = Path.Combine(dir, "play.txt");
-        File.WriteAllLines(script, new[] { "# turn the sound off", "20 press TitleCanvasHandler.ClickToggleSound" });
+        File.WriteAllLines(script, new[]
+        {
+            "# a first start asks about ads before anything else",
+            "15 press ConsentPanel.ClickDecline",
+            "# turn the sound off",
+            "30 press TitleCanvasHandler.ClickToggleSound",
+        });
         var path = Path.Combine(dir, FileSettingsStore.FileName);
         var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--lang", "en", "--input", script },
             whileRunning: p =>

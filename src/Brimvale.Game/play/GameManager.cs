@@ -120,6 +120,9 @@ public sealed partial class GameManager : Component
         _targetDollar = ChallengeSetting.instance is { } s ? s.earningRequired : Config.getTargetDollar(_currentLevel);
         updateUITarget();
         if (txtLevel != null) txtLevel.Value = _currentLevel.ToString(CultureInfo.InvariantCulture);
+        // The clock shows the time the level will give while its intro plays; it starts with play.
+        _timeCount = LevelSeconds();
+        ShowTimer();
         updateUIRuby();
         UpdateUIItemBomb();
         isSuperStrong = Config.isItemStrength;
@@ -179,15 +182,18 @@ public sealed partial class GameManager : Component
 
     public void _initTimer()
     {
-        _timeCount = Config.STAGE_TIME_SECONDS;
-        if (ChallengeSetting.instance is { } s)
-        {
-            _timeCount = s.timerVal;
-            Config.isItemTimer = false;
-        }
-        if (Config.isItemTimer) _timeCount += Config.ITEM_EXTRA_TIME;
+        _timeCount = LevelSeconds();
+        // The extra-time item is a classic shop purchase: a stage with its own timer uses it up unused.
+        if (ChallengeSetting.instance != null) Config.isItemTimer = false;
         ShowTimer();
         RestartTimer();
+    }
+
+    /// <summary>The seconds the level gives: the stage's own timer, else the classic time and any bought extra.</summary>
+    private int LevelSeconds()
+    {
+        if (ChallengeSetting.instance is { } s) return s.timerVal;
+        return Config.STAGE_TIME_SECONDS + (Config.isItemTimer ? Config.ITEM_EXTRA_TIME : 0);
     }
 
     private void RestartTimer()

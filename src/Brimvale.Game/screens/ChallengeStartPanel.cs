@@ -29,6 +29,7 @@ public sealed class ChallengeStartPanel : Component
         itemGold?.SetActive(s is { isItemBoostGold: true });
         itemDiamond?.SetActive(s is { isItemBoostDiamond: true });
         itemRock?.SetActive(s is { isItemBoostRock: true });
+        CentreShownEffects();
         if (Config.isBattleMode())
         {
             if (levelTxt != null) levelTxt.Value = "";
@@ -36,6 +37,19 @@ public sealed class ChallengeStartPanel : Component
         }
         else if (levelTxt != null) levelTxt.Value = "#" + Config.getCurrentLevel();
         if (infoTxt != null && s != null) infoTxt.Value = Lang.Format("collect_x_coins", s.earningRequired, s.timerVal);
+    }
+
+    /// <summary>Puts the shown effect icons side by side in the middle of their row, however many there are.</summary>
+    private void CentreShownEffects()
+    {
+        const float spacing = 65;
+        var shown = new[] { itemLucky, itemStrength, itemGold, itemDiamond, itemRock }
+            .Where(o => o is { ActiveSelf: true, Rect: not null }).ToList();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var rect = shown[i]!.Rect!;
+            rect.AnchoredPosition = new System.Numerics.Vector2((i - (shown.Count - 1) / 2f) * spacing, rect.AnchoredPosition.Y);
+        }
     }
 
     public void ClickPlay()
