@@ -63,7 +63,9 @@ public sealed partial class GameManager : Component
     public static readonly Vector2 FlyStart = new(-84, -131);
 
     public static string FormatIntroTarget(int money) => "$ " + money.ToString("### ### ###", CultureInfo.InvariantCulture);
-    public static string FormatEndScore(int money) => "$ " + money.ToString("### ###", CultureInfo.InvariantCulture);
+    // The grouping pattern prints no digit at all for 0; the last place always shows one, so a run that ends with
+    // nothing reads "$ 0", not a bare "$ ".
+    public static string FormatEndScore(int money) => "$ " + money.ToString("### ##0", CultureInfo.InvariantCulture);
 
     protected override void Awake()
     {
