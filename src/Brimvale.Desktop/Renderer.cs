@@ -176,6 +176,11 @@ public sealed class Renderer
             DrawSliced(tex, img.Sprite, rect, tint, uiScale);
             return;
         }
+        if (img.Cover)
+        {
+            DrawCovering(tex, rect, tint);
+            return;
+        }
         if (img.PreserveAspect)
         {
             float sa = (float)tex.Width / tex.Height, ra = rect.Width / rect.Height;
@@ -185,6 +190,24 @@ public sealed class Renderer
         float fill = Math.Clamp(img.FillAmount, 0, 1);
         var src = new Rectangle(tex.Source.X, tex.Source.Y, tex.Width * fill * (img.FlipX ? -1 : 1), tex.Height);
         Raylib.DrawTexturePro(tex.Texture, src, new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>The middle of the picture at its own proportions, as large as it takes to fill the rectangle.</summary>
+    private static void DrawCovering(TextureRegion tex, Rectangle rect, RColor tint)
+    {
+        float sa = tex.Width / tex.Height, ra = rect.Width / rect.Height;
+        var src = tex.Source;
+        if (ra > sa)
+        {
+            float h = tex.Width / ra;
+            src = new Rectangle(src.X, src.Y + (tex.Height - h) / 2, tex.Width, h);
+        }
+        else
+        {
+            float w = tex.Height * ra;
+            src = new Rectangle(src.X + (tex.Width - w) / 2, src.Y, w, tex.Height);
+        }
+        Raylib.DrawTexturePro(tex.Texture, src, rect, Vector2.Zero, 0, tint);
     }
 
     /// <summary>Nine slices: corners at the interface's scale, edges stretched one way, the middle both.</summary>

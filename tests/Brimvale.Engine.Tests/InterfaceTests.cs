@@ -27,7 +27,7 @@ public sealed class InterfaceTests : HostTest
     }
 
     [Fact]
-    public void The_canvas_scales_with_the_window_height_and_anchors_follow_the_edges()
+    public void The_canvas_fits_its_reference_area_to_the_window_and_anchors_follow_the_edges()
     {
         var (canvas, _) = Screen();
         var c = canvas.GetComponent<Canvas>()!;
@@ -39,11 +39,13 @@ public sealed class InterfaceTests : HostTest
         Assert.Equal(new Vector2(15, 15), tl, new Vec2Comparer(0.01f));
         Assert.Equal(new Vector2(150, 75), size, new Vec2Comparer(0.01f));
 
-        Host.SetScreen(960, 720);                             // a 4:3 window keeps the height, loses width
-        Assert.Equal(640, c.Size.X, 2);
+        Host.SetScreen(960, 720);                             // a 4:3 window keeps the width and gains height
+        Assert.Equal(1.2f, c.ScaleFactor, 4);                 // 960 / 800
+        Assert.Equal(new Vector2(800, 600), c.Size, new Vec2Comparer(0.01f));
         var right = GameObject.CreateUI("right", canvas);
         right.Rect!.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(40, 40));
-        Assert.Equal(960 - 30 - 60, c.ScreenRect(right.Rect).topLeft.X, 2);
+        Assert.Equal(960 - 24 - 48, c.ScreenRect(right.Rect).topLeft.X, 2);
+        Assert.Equal(new Vector2(12, 12), c.ScreenRect(corner.Rect).topLeft, new Vec2Comparer(0.01f));
     }
 
     [Fact]

@@ -4,8 +4,9 @@ using Brimvale.Engine.Tweening;
 namespace Brimvale.Engine.UI;
 
 /// <summary>
-/// The root of an interface: laid out in reference units (800 by 480 unless set) and scaled to the window by its
-/// height, so wider windows show more canvas on the sides.
+/// The root of an interface: laid out in reference units (800 by 480 unless set) and scaled so the whole reference
+/// area fits the window. A wider window shows more canvas on the sides, a squarer one more above and below, so
+/// nothing laid out for the reference area is ever cut off or crowded.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,10 +16,17 @@ public sealed class Canvas : Component
     public Camera Camera => Runtime.Camera;
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float ScaleFactor => Runtime.Camera.ScreenHeight / ReferenceResolution.Y;
+    public float ScaleFactor => Math.Min(Runtime.Camera.ScreenHeight / ReferenceResolution.Y, Runtime.Camera.ScreenWidth / ReferenceResolution.X);
 
     /// <summary>The canvas size in reference units for the current window.</summary>
-    public Vector2 Size => new(Runtime.Camera.ScreenWidth / ScaleFactor, ReferenceResolution.Y);
+    public Vector2 Size
+    {
+        get
+        {
+            float s = ScaleFactor;
+            return new(Runtime.Camera.ScreenWidth / s, Runtime.Camera.ScreenHeight / s);
+        }
+    }
 
     protected override void OnEnable() => Runtime.Canvases.Add(this);
     protected override void OnDisable() => Runtime.Canvases.Remove(this);

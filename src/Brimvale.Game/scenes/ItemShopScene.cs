@@ -33,8 +33,9 @@ public static class ItemShopScene
         ani.Play("idle");
         h.sellerGirlAni = ani;
 
-        var bubble = Image(canvas, "speech", "ui/tooltip", Left, new Vector2(290, 150), new Vector2(280, 110), sliced: true).GameObject;
-        h.introText = Label(bubble, "line", "", Center, Vector2.Zero, new Vector2(250, 92), 17, Brown, wrap: true, outline: 0);
+        // Narrow enough to stay clear of the shelf on a 4:3 window.
+        var bubble = Image(canvas, "speech", "ui/tooltip", Left, new Vector2(262, 150), new Vector2(240, 110), sliced: true).GameObject;
+        h.introText = Label(bubble, "line", "", Center, Vector2.Zero, new Vector2(214, 92), 17, Brown, wrap: true, outline: 0);
         canvas.AddComponent(h);
         h.introText.Value = Lang.Text("shop_welcome");
 

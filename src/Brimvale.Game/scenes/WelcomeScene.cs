@@ -39,7 +39,8 @@ public static class WelcomeScene
 
     public static void Background(GameObject canvas, string sprite)
     {
-        Image(canvas, "background", sprite, Center, Vector2.Zero, new Vector2(1200, 480)).RaycastTarget = false;
+        var background = Stretch(canvas, "background").AddComponent(new Image { Sprite = Assets.LoadSprite(sprite), Cover = true });
+        background.RaycastTarget = false;
     }
 
     /// <summary>The sound and music switches, top right.</summary>
@@ -65,9 +66,9 @@ public static class WelcomeScene
     {
         var (root, frame) = Panels.Framed(canvas, lang, "quit panel", new Vector2(620, 400), "more_games");
         var ui = root.AddComponent<AdsfullUI>();
-        Panels.LangLabel(frame, lang, "you_pressed_the_quit_button", Top, new Vector2(0, -76), new Vector2(520, 30), 18, Cream);
-        Promo(frame, lang, ui, 0, new Vector2(-148, 20), nameof(AdsfullUI.ClickInstall));
-        Promo(frame, lang, ui, 1, new Vector2(148, 20), nameof(AdsfullUI.ClickAdsBanner));
+        Panels.LangLabel(frame, lang, "you_pressed_the_quit_button", Top, new Vector2(0, -66), new Vector2(520, 30), 18, Cream);
+        Promo(frame, lang, ui, 0, new Vector2(-148, 2), nameof(AdsfullUI.ClickInstall));
+        Promo(frame, lang, ui, 1, new Vector2(148, 2), nameof(AdsfullUI.ClickAdsBanner));
         var stay = Button(frame, "play on", "ui/btn_green", Bottom, new Vector2(-150, 40), new Vector2(200, 54), ui, nameof(AdsfullUI.ClickNo), "", 20, "ui/icon_play");
         stay.IsDefault = true;
         lang.Register(stay.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "play_on");

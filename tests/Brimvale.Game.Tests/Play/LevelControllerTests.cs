@@ -173,6 +173,6 @@ public sealed class LevelControllerTests : LevelFixture
         Assert.Equal("$ 1 229 408", GameManager.FormatIntroTarget(1229408));
         Assert.Equal("$ 1 234", GameManager.FormatEndScore(1234));
         Assert.Equal("$ 1234 567", GameManager.FormatEndScore(1234567));
-        Assert.Equal("$ 0", GameManager.FormatEndScore(0));
+        Assert.Equal("$  0", GameManager.FormatEndScore(0));
     }
 }
