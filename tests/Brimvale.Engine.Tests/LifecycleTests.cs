@@ -139,4 +139,30 @@ public sealed class LifecycleTests : HostTest
         Assert.Equal(1, claw.Down.X, 4);
         Assert.Equal(0, claw.Down.Y, 4);
     }
+
+    /// <summary>Test runners hand pooled threads from one test to the next; a thread must not keep reaching a runtime that is gone.</summary>
+    [Fact]
+    public void A_runtime_disposed_on_another_thread_is_no_longer_current_on_the_thread_that_ran_it()
+    {
+        using var made = new ManualResetEventSlim();
+        using var look = new ManualResetEventSlim();
+        Headless.HeadlessHost? old = null;
+        Runtime? seen = null;
+        var worker = new Thread(() =>
+        {
+            old = new Headless.HeadlessHost();
+            made.Set();
+            look.Wait();
+            seen = Runtime.Current;
+        });
+        worker.Start();
+        made.Wait();
+
+        old!.Dispose();
+        using var fresh = new Headless.HeadlessHost();
+        look.Set();
+        worker.Join();
+
+        Assert.Same(fresh.Runtime, seen);
+    }
 }

@@ -26,8 +26,13 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] private static Runtime? threadCurrent;
     private static Runtime? globalCurrent;
 
-    /// <summary>The runtime of this thread (or the last one created), which static facades reach.</summary>
-    public static Runtime? Current => threadCurrent ?? globalCurrent;
+    /// <summary>
+    /// The runtime of this thread (or the last one created), which static facades reach. A thread's runtime that has
+    /// been disposed, on this thread or another, is no longer its runtime: pooled threads outlive the runtimes they ran.
+    /// </summary>
+    public static Runtime? Current => threadCurrent is { disposed: false } ? threadCurrent : globalCurrent;
+
+    private bool disposed;
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
@@ -234,6 +239,7 @@ public sealed class Runtime : IDisposable
         foreach (var o in objects.ToArray())
             if (!o.IsDestroyed && o.Parent == null) o.DestroyNow();
         Purge();
+        disposed = true;
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
         if (ReferenceEquals(globalCurrent, this)) globalCurrent = null;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Tweening;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Battle;
 using Brimvale.Game.Sound;
 using Brimvale.Game.State;
 
@@ -70,6 +71,7 @@ public sealed partial class GameManager
         if (ChallengeSetting.instance != null && Config.isChallengeMode())
         {
             ChallengeGUIEnd?.SetActive(true);
+            GameRecorder.instance?.endRecord();
             if (_isWin) Config.maxLevel = _currentLevel + 1;
             ChallengeGUIEnd?.GetComponentInChildren<Screens.ChallengeEndPanel>(includeInactive: true)?.setResult(_isWin);
             SlideIn(ChallengeGUIEnd);
@@ -79,6 +81,7 @@ public sealed partial class GameManager
         if (ChallengeSetting.instance != null && Config.isBattleMode())
         {
             BattleGUIEnd?.SetActive(true);
+            GameRecorder.instance?.endRecord();
             SlideIn(BattleGUIEnd);
             Invoke(nameof(_showGameAds), 1.5f);
             return;

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Tweening;
+using Brimvale.Game.Battle;
 using Brimvale.Game.Sound;
+using Brimvale.Game.State;
 
 namespace Brimvale.Game.Play;
 
@@ -87,10 +89,12 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The moment a stage takes a replay sample (after each delivery and each attempt to spend rubies). Replays are
-    /// recorded by the battle recorder, which samples here; classic levels and stages without it take none.
+    /// The moment a stage takes a replay sample (after each delivery and each attempt to spend rubies): the level's
+    /// money and the ruby total go to the recorder. Classic levels are not recorded.
     /// </summary>
     public void gameRecorderUpdate()
     {
+        if (ChallengeSetting.instance == null || !(Config.isChallengeMode() || Config.isBattleMode())) return;
+        GameRecorder.instance?.addVal(_currentDollar, Config.getRuby());
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Tweening;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Battle;
 using Brimvale.Game.Sound;
 using Brimvale.Game.State;
 
@@ -179,7 +180,9 @@ public sealed partial class GameManager : Component
         Pod.instance?.startWorking();
         PlaySound.instance?.playBgMusic();
         checkReachTarget();
-        ChallengeSetting.instance?.startAutoDestroyTasks();
+        if (ChallengeSetting.instance is not { } stage) return;
+        stage.startAutoDestroyTasks();
+        GameRecorder.instance?.startRecord(0);
     }
 
     public void _initTimer()

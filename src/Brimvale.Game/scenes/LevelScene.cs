@@ -1,4 +1,5 @@
 using Brimvale.Engine;
+using Brimvale.Game.Battle;
 using Brimvale.Game.Localization;
 using Brimvale.Game.Play;
 
@@ -12,7 +13,11 @@ public static class LevelScene
         var lang = new GameObject("lang").AddComponent<Lang>();
         FieldObjects.Background();
         FieldObjects.Loader();
-        if (stage) new GameObject("stage settings").AddComponent<ChallengeSetting>();
+        if (stage)
+        {
+            new GameObject("stage settings").AddComponent<ChallengeSetting>();
+            new GameObject("recorder").AddComponent<GameRecorder>();
+        }
         FieldObjects.Claw();
         var hud = LevelHud.Build(lang);
         var panels = LevelPanels.Build(hud.Canvas, lang, hud.Handler);

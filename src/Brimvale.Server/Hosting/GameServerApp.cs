@@ -1,4 +1,5 @@
 using Brimvale.Server.Accounts;
+using Brimvale.Server.Ghosts;
 using Brimvale.Server.Protocol;
 using Brimvale.Server.Records;
 using Brimvale.Server.Storage;
@@ -44,6 +45,8 @@ public static class GameServerApp
         var store = app.Services.GetRequiredService<IGameStore>();
         await store.MigrateAsync(cancellationToken);
         app.Logger.LogInformation("Storage: {Store}", store);
+        if (settings.Ghosts.Enabled)
+            await GhostLoader.LoadAsync(store, settings.Ghosts, app.Services.GetRequiredService<TimeProvider>(), app.Logger, cancellationToken);
 
         app.UseMiddleware<RefusalMiddleware>();
         app.UseStatusCodePages(context => Replies.WriteRefusalAsync(context.HttpContext, context.HttpContext.Response.StatusCode,

@@ -12,6 +12,8 @@ public sealed class ServerSettings
 
     public RateLimitSettings AccountRateLimit { get; set; } = new();
 
+    public GhostSettings Ghosts { get; set; } = new();
+
     public void Validate()
     {
         if (TokenLifetimeDays < 1)

@@ -72,10 +72,17 @@ public interface IGameStore : IAsyncDisposable
     Task<IReadOnlyList<RankedPlayer>> GetWeekResultsAsync(string weekId, int limit, CancellationToken cancellationToken);
 
     /// <summary>
-    /// Adds a ghost player (one nobody can log in as) if it is not there yet, and records for it, so that a fresh
-    /// server has opponents on every stage.
+    /// Adds a ghost player (one nobody can log in as) if it is not there yet, and records for it. Refuses the id or
+    /// name of a real player.
     /// </summary>
     Task SeedGhostAsync(GhostPlayer ghost, IReadOnlyList<GhostRecord> records, long now, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Puts the ghosts of a ghost file in place of every ghost player and ghost record the store holds, in one
+    /// transaction, unless the store already holds <paramref name="version"/> of the file or a newer one. Real
+    /// players' data is not touched; a ghost whose id or name a real player holds is left out.
+    /// </summary>
+    Task<GhostReplacement> ReplaceGhostsAsync(int version, IReadOnlyList<Ghost> ghosts, long now, CancellationToken cancellationToken);
 
     Task<CupTotals> GetCupTotalsAsync(CancellationToken cancellationToken);
 }

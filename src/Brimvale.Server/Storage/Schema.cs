@@ -12,6 +12,7 @@ public static class Schema
     public static IReadOnlyList<string> Migrations(string identityColumn) =>
     [
         Initial.Replace("{identity}", identityColumn, StringComparison.Ordinal),
+        GhostRecords,
     ];
 
     private const string Initial = """
@@ -83,5 +84,20 @@ public static class Schema
         CREATE INDEX week_results_by_rank ON week_results (week_id, week_rank);
         CREATE INDEX week_results_winners ON week_results (week_id) WHERE week_rank = 1;
         CREATE INDEX week_results_unpaid ON week_results (user_id) WHERE paid_at IS NULL;
+        """;
+
+    // Ghost records are told apart in the stage index itself, so that an opponent pick can prefer real players' records
+    // without a look at the players. The single row of ghost_file names the ghost file the store holds (0: none).
+    private const string GhostRecords = """
+        ALTER TABLE records ADD COLUMN is_ghost BOOLEAN NOT NULL DEFAULT FALSE;
+        UPDATE records SET is_ghost = TRUE WHERE user_id IN (SELECT user_id FROM players WHERE is_ghost);
+        CREATE INDEX records_by_stage_kind ON records (stage, is_ghost, record_id, user_id);
+        DROP INDEX records_by_stage;
+        CREATE TABLE ghost_file (
+            id INTEGER PRIMARY KEY,
+            version INTEGER NOT NULL,
+            loaded_at BIGINT NOT NULL
+        );
+        INSERT INTO ghost_file (id, version, loaded_at) VALUES (1, 0, 0);
         """;
 }

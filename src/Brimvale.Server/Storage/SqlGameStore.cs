@@ -21,6 +21,11 @@ public abstract class SqlGameStore : IGameStore
         RETURNING record_id
         """;
 
+    private const string InsertGhostRecord = """
+        INSERT INTO records (user_id, stage, replay_data, final_money, created_at, is_ghost)
+        VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt, TRUE)
+        """;
+
     // Who ranks first: more cups, then whoever reached the total earlier.
     private const string RankOrder = "w.cups DESC, w.updated_at, w.user_id";
 
@@ -121,19 +126,25 @@ public abstract class SqlGameStore : IGameStore
         QueryFirstOrDefaultAsync<StoredRecord>("SELECT record_id, user_id, stage, final_money FROM records WHERE record_id = @recordId",
             new { recordId }, cancellationToken);
 
-    // Everything but the one record drawn is read from the stage index alone. The number of candidates is written
-    // into the statement (it is a number from code, never from a request) so that the planner knows the scan is short
-    // and walks the index backwards instead of collecting the whole stage.
+    // Everything but the one record drawn is read from the stage index alone: the nearest stage, whether it holds a
+    // real player's record (then ghosts are passed over), and that kind's newest records. The number of candidates
+    // is written into the statement (it is a number from code, never from a request) so that the planner knows the
+    // scan is short and walks the index backwards instead of collecting the whole stage.
     public Task<OpponentRow?> PickOpponentAsync(string userId, int stage, int candidates, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<OpponentRow>($"""
+            WITH near AS (
+                SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1
+            ), kind AS (
+                SELECT NOT EXISTS (SELECT 1 FROM records
+                    WHERE stage = (SELECT stage FROM near) AND is_ghost = FALSE AND user_id <> @userId) AS ghosts
+            )
             SELECT r.record_id, r.replay_data, r.user_id, r.stage, p.username, p.avatar_url, p.user_exp
             FROM records r JOIN players p ON p.user_id = r.user_id
             WHERE r.record_id = (
                 SELECT record_id FROM (
                     SELECT record_id FROM records
-                    WHERE user_id <> @userId AND stage = (
-                        SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1)
-                    ORDER BY stage DESC, record_id DESC LIMIT {candidates:D}) newest
+                    WHERE stage = (SELECT stage FROM near) AND is_ghost = (SELECT ghosts FROM kind) AND user_id <> @userId
+                    ORDER BY record_id DESC LIMIT {candidates:D}) newest
                 ORDER BY random() LIMIT 1)
             """, new { userId, stage }, cancellationToken);
 
@@ -222,27 +233,63 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task SeedGhostAsync(GhostPlayer ghost, IReadOnlyList<GhostRecord> records, long now, CancellationToken cancellationToken)
     {
-        var finalMoney = records.Select(r => ReplayRecord.TryParse(r.ReplayData, out var parsed) && r.Stage is >= 1 and <= Stages.Count
+        var finalMoney = FinalMoney(ghost, records);
+        await WriteAsync(async write =>
+        {
+            if (!await InsertGhostAsync(write, ghost, records, finalMoney, now))
+                throw new InvalidOperationException($"The id or name of ghost {ghost.UserId} belongs to a player.");
+            return records.Count;
+        }, cancellationToken);
+    }
+
+    public async Task<GhostReplacement> ReplaceGhostsAsync(int version, IReadOnlyList<Ghost> ghosts, long now, CancellationToken cancellationToken)
+    {
+        var finalMoney = ghosts.Select(g => FinalMoney(g.Player, g.Records)).ToList();
+        return await WriteAsync(async write =>
+        {
+            // The version row is the claim: a second server loading the same file waits on it and then finds it taken.
+            var claimed = await write.ExecuteAsync(
+                "UPDATE ghost_file SET version = @version, loaded_at = @now WHERE id = 1 AND version < @version", new { version, now });
+            if (claimed == 0)
+                return GhostReplacement.Unchanged;
+            await write.ExecuteAsync("DELETE FROM records WHERE is_ghost", null);
+            await write.ExecuteAsync("DELETE FROM players WHERE is_ghost", null);
+            var refused = new List<string>();
+            var records = 0;
+            for (var i = 0; i < ghosts.Count; i++)
+            {
+                if (await InsertGhostAsync(write, ghosts[i].Player, ghosts[i].Records, finalMoney[i], now))
+                    records += ghosts[i].Records.Count;
+                else
+                    refused.Add(ghosts[i].Player.UserId);
+            }
+            return new GhostReplacement(true, ghosts.Count - refused.Count, records, refused);
+        }, cancellationToken);
+    }
+
+    private static List<int> FinalMoney(GhostPlayer ghost, IReadOnlyList<GhostRecord> records) =>
+        records.Select(r => ReplayRecord.TryParse(r.ReplayData, out var parsed) && r.Stage is >= 1 and <= Stages.Count
             ? parsed.FinalMoney
             : throw new ArgumentException($"A record of ghost {ghost.UserId} is not valid.", nameof(records))).ToList();
 
-        await WriteAsync(async write =>
+    /// <summary>Adds the ghost when its id and name are free and its records when the id is a ghost's; false when a real player has either.</summary>
+    private static async Task<bool> InsertGhostAsync(ISqlRunner write, GhostPlayer ghost, IReadOnlyList<GhostRecord> records,
+        List<int> finalMoney, long now)
+    {
+        await write.ExecuteAsync("""
+            INSERT INTO players (user_id, username, username_key, user_email, password_hash, account_type, platform, avatar_url, user_exp, is_ghost, created_at)
+            VALUES (@UserId, @Username, @usernameKey, '', NULL, 'ghost', 'other', @AvatarUrl, @UserExp, TRUE, @now)
+            ON CONFLICT DO NOTHING
+            """, new { ghost.UserId, ghost.Username, usernameKey = Accounts.AccountRules.UserNameKey(ghost.Username), ghost.AvatarUrl, ghost.UserExp, now });
+        var isGhost = await write.QueryFirstOrDefaultAsync<bool?>("SELECT is_ghost FROM players WHERE user_id = @UserId", ghost);
+        if (isGhost != true)
+            return false;
+        for (var i = 0; i < records.Count; i++)
         {
-            await write.ExecuteAsync("""
-                INSERT INTO players (user_id, username, username_key, user_email, password_hash, account_type, platform, avatar_url, user_exp, is_ghost, created_at)
-                VALUES (@UserId, @Username, @usernameKey, '', NULL, 'ghost', 'other', @AvatarUrl, @UserExp, TRUE, @now)
-                ON CONFLICT DO NOTHING
-                """, new { ghost.UserId, ghost.Username, usernameKey = ghost.Username.ToLowerInvariant(), ghost.AvatarUrl, ghost.UserExp, now });
-            var isGhost = await write.QueryFirstOrDefaultAsync<bool?>("SELECT is_ghost FROM players WHERE user_id = @UserId", ghost);
-            if (isGhost != true)
-                throw new InvalidOperationException($"The id or name of ghost {ghost.UserId} belongs to a player.");
-            for (var i = 0; i < records.Count; i++)
-            {
-                await write.QuerySingleAsync<long>(InsertRecord,
-                    new NewRecord(ghost.UserId, records[i].Stage, records[i].ReplayData, finalMoney[i], now));
-            }
-            return records.Count;
-        }, cancellationToken);
+            await write.ExecuteAsync(InsertGhostRecord,
+                new NewRecord(ghost.UserId, records[i].Stage, records[i].ReplayData, finalMoney[i], now));
+        }
+        return true;
     }
 
     public async Task<CupTotals> GetCupTotalsAsync(CancellationToken cancellationToken)

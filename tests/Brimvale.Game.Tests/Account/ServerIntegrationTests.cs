@@ -65,12 +65,13 @@ public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
     [Fact]
     public void Register_save_restore_battle_and_weekly_results_work_against_the_real_server()
     {
-        // A rival plays stage 1, so the server has an opponent to hand out.
+        // A rival plays stage 3, the highest Mira has unlocked; the server hands out a real player's record there
+        // before any of its ghosts.
         Account.register("rival_miner", "rival-pass", "rival@mail.test", "");
         Assert.True(Await("register").Flag);
         AwaitQuiet();
         Config.setChallengeMode();
-        Config.setCurrentLevel(1);
+        Config.setCurrentLevel(3);
         Upload(null);
         Account.logout();
 
@@ -103,11 +104,11 @@ public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
         var matched = Await("battle");
         Assert.True(matched.Flag, matched.Text);
         var rival = Account.getOpponentInfo();
-        Assert.Equal(("rival_miner", RivalRecord, "1"), (rival.username, rival.replay_data, rival.chall_index));
+        Assert.Equal(("rival_miner", RivalRecord, "3"), (rival.username, rival.replay_data, rival.chall_index));
         Assert.NotEqual("", rival.record_id);
 
         Config.setBattleMode();
-        Config.setCurrentLevel(1);
+        Config.setCurrentLevel(3);
         Config.weeklyTmpCupsToSubmit = 0;
         Upload(new BattleOutcome(900, 300, 12));
         Assert.True(Config.weeklyCups > 0);

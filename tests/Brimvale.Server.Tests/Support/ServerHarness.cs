@@ -55,6 +55,10 @@ public sealed class ServerHarness : IAsyncDisposable
         }
     }
 
+    /// <summary>A server on a database the test keeps, so that it can be started again on the same data.</summary>
+    public static Task<ServerHarness> StartOnAsync(TestDatabase database, IReadOnlyDictionary<string, string?>? settings = null) =>
+        StartOnAsync(database, new FakeTimeProvider(StartTime), settings, ownsDatabase: false);
+
     /// <summary>A second server instance on the same database and clock.</summary>
     public Task<ServerHarness> StartSiblingAsync() => StartOnAsync(Database, Clock, null, ownsDatabase: false);
 
@@ -66,6 +70,8 @@ public sealed class ServerHarness : IAsyncDisposable
             ["Server:PasswordIterations"] = "1000",
             ["Server:AccountRateLimit:PermitLimit"] = "100000",
             ["Logging:LogLevel:Default"] = "Warning",
+            // Most tests build the records they need on an empty server; the ghost tests switch the ghosts on.
+            ["Server:Ghosts:Enabled"] = "false",
         };
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>())
             all[key] = value;
