@@ -1,0 +1,34 @@
+using Brimvale.Game.Tests.Play;
+
+namespace Brimvale.Game.Tests.Screens;
+
+/// <summary>Level scenes on fields of the test's own, played through their panels as a player would.</summary>
+public abstract class LevelScreenTest : LevelFixture
+{
+    /// <summary>Opens a stage on the test's field and starts it with the start panel's play button.</summary>
+    protected void PlayStage(string settings, string items, int stage = 1)
+    {
+        StartStage(settings, items, stage, play: false);
+        Host.StepSeconds(1.6);
+        Host.Tap("ChallengeStartPanel.ClickPlay");
+        Host.StepSeconds(0.6);
+    }
+
+    /// <summary>Ends the level with the money given, as the timer running out would.</summary>
+    protected void EndWith(int money)
+    {
+        Gm._currentDollar = money;
+        Gm.outOfTime();
+    }
+
+    /// <summary>Ends a classic level short of its target and declines the second chance, leaving the game-over buttons.</summary>
+    protected void LoseAndDecline()
+    {
+        Assert.True(Gm._currentDollar < Gm._targetDollar);
+        Gm.outOfTime();
+        Host.StepSeconds(1.6);
+        Host.Tap("SaveMeUI.ClickEndGame");
+        Host.Tap("SaveMeUI.ClickEndGame");
+        Assert.True(Gm.gameOverBtnPanel!.ActiveSelf);
+    }
+}
