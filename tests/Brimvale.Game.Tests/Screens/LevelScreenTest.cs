@@ -14,18 +14,19 @@ public abstract class LevelScreenTest : LevelFixture
         Host.StepSeconds(0.6);
     }
 
-    /// <summary>Ends the level with the money given, as the timer running out would.</summary>
+    /// <summary>Ends the level with the money given: the last second of the timer runs out.</summary>
     protected void EndWith(int money)
     {
         Gm._currentDollar = money;
-        Gm.outOfTime();
+        Gm._timeCount = 1;
+        Assert.True(Host.StepUntil(() => Gm._isEndedGame, 300), "the timer did not end the level");
     }
 
     /// <summary>Ends a classic level short of its target and declines the second chance, leaving the game-over buttons.</summary>
     protected void LoseAndDecline()
     {
         Assert.True(Gm._currentDollar < Gm._targetDollar);
-        Gm.outOfTime();
+        EndWith(Gm._currentDollar);
         Host.StepSeconds(1.6);
         Host.Tap("SaveMeUI.ClickEndGame");
         Host.Tap("SaveMeUI.ClickEndGame");
