@@ -5,13 +5,13 @@ namespace Brimvale.Game.Tests.Screens;
 /// <summary>Level scenes on fields of the test's own, played through their panels as a player would.</summary>
 public abstract class LevelScreenTest : LevelFixture
 {
-    /// <summary>Opens a stage on the test's field and starts it with the start panel's play button.</summary>
+    /// <summary>Opens a stage on the test's field and starts it with the start panel's play button; returns as play begins.</summary>
     protected void PlayStage(string settings, string items, int stage = 1)
     {
         StartStage(settings, items, stage, play: false);
         Host.StepSeconds(1.6);
         Host.Tap("ChallengeStartPanel.ClickPlay");
-        Host.StepSeconds(0.6);
+        Assert.True(Host.StepUntil(() => Claw._isWorking, 60), "play did not begin");
     }
 
     /// <summary>Ends the level with the money given: the last second of the timer runs out.</summary>
