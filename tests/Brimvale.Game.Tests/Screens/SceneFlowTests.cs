@@ -7,7 +7,7 @@ using Brimvale.Game.State;
 namespace Brimvale.Game.Tests.Screens;
 
 /// <summary>The way between the screens: which mode each path sets, where it leads, and the loading screen on the way.</summary>
-public sealed class SceneFlowTests : GameTest
+public sealed class SceneFlowTests : LevelScreenTest
 {
     [Fact]
     public void Classic_on_the_mode_panel_sets_classic_mode_and_opens_the_stored_classic_level()
@@ -77,5 +77,23 @@ public sealed class SceneFlowTests : GameTest
         Assert.Equal(1, ULoadingUI._loadingIndex);
         Assert.Equal(loads + 1, Runtime.Scenes.LoadCount);
         Assert.Equal(Config.SCENE_TITLE, Host.Scene());
+    }
+
+    [Fact]
+    public void A_won_classic_level_stores_the_next_level_and_the_money_and_opens_the_shop_three_seconds_later()
+    {
+        StartClassic(Item(8, 5, -3), level: 3, money: 100);
+        Config.isItemBoostGold = true;
+        int won = Gm._targetDollar + 50;
+        EndWith(won);
+        Assert.False(Config.isItemBoostGold);
+        Assert.Equal(won, Config.getHighScore());
+        Assert.Equal("YOU WON!", Gm.txtEndGameStatus!.Value);
+        Host.StepSeconds(2.9);
+        Assert.Equal(Config.SCENE_CLASSIC, Host.Scene());
+        Host.StepIntoScene(Config.SCENE_ITEM_SHOP, maxSeconds: 0.2);
+        Assert.Equal(4, Prefs.GetInt("mode_0_current_level", 0));
+        Assert.Equal(won, Prefs.GetInt("mode_0_current_dollar", 0));
+        Assert.Equal(won.ToString(), ShopItemCanvasHandler.instance!.currentDollarTxt!.Value);
     }
 }
