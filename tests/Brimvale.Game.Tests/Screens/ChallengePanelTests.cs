@@ -8,8 +8,6 @@ namespace Brimvale.Game.Tests.Screens;
 /// <summary>The panels that open and close a challenge stage: its task, then its stars or its shortfall.</summary>
 public sealed class ChallengePanelTests : LevelScreenTest
 {
-    private static readonly string Field = Item(8, 5, -3) + Item(15, -5, -3);
-
     private ChallengeEndPanel End => Gm.ChallengeGUIEnd!.GetComponent<ChallengeEndPanel>()!;
     private ChallengeStartPanel Start => Gm.ChallengeGUIStart!.GetComponent<ChallengeStartPanel>()!;
 

@@ -9,8 +9,6 @@ namespace Brimvale.Game.Tests.Screens;
 /// <summary>The buttons and the back key of a level: pause, the ruby panel and its reason codes, try again, restart, home.</summary>
 public sealed class LevelHudTests : LevelScreenTest
 {
-    private static readonly string Field = Item(8, 5, -3) + Item(15, -5, -3);
-
     private GameObject PausePanel => Gm.pausedPanel!;
     private GameObject RubyPanelObject => Gm.rubyPanel!;
     private GameObject FreeRubyPanel => Gm.freeRubyPanel!;

@@ -5,6 +5,9 @@ namespace Brimvale.Game.Tests.Screens;
 /// <summary>Level scenes on fields of the test's own, played through their panels as a player would.</summary>
 public abstract class LevelScreenTest : LevelFixture
 {
+    /// <summary>A gold nugget and a rock: enough for a level that the test ends itself.</summary>
+    protected static readonly string Field = Item(8, 5, -3) + Item(15, -5, -3);
+
     /// <summary>Opens a stage on the test's field and starts it with the start panel's play button; returns as play begins.</summary>
     protected void PlayStage(string settings, string items, int stage = 1)
     {

@@ -9,8 +9,6 @@ namespace Brimvale.Game.Tests.Screens;
 /// <summary>The second chances offered when a level ends short of its target.</summary>
 public sealed class SaveMeTests : LevelScreenTest
 {
-    private static readonly string Field = Item(8, 5, -3) + Item(15, -5, -3);
-
     private SaveMeUI Classic => Gm.saveMePanel!.GetComponent<SaveMeUI>()!;
     private SaveMeChallengeUI Stage => Gm.saveMeChallengePanel!.GetComponent<SaveMeChallengeUI>()!;
 
