@@ -65,6 +65,37 @@ public sealed class RewardPanelTests : GameTest
     }
 
     [Fact]
+    public void Every_goal_can_be_scrolled_into_the_list_and_collected()
+    {
+        Config.setRuby(20);
+        Config.maxLevel = 251;
+        Config.setHighScore(1_000_000);
+        Config.numOfBattleWin = 100;
+        Load(Config.SCENE_TITLE);
+        Host.Tap("TitleCanvasHandler.ClickShowGoalPanel");
+        var list = Title.goalPanel!.GetComponentInChildren<Engine.UI.ScrollView>()!.GameObject;
+        var (viewMin, viewSize) = list.Rect!.CanvasRect();
+
+        bool InList(GameObject o)
+        {
+            var (min, size) = o.Rect!.CanvasRect();
+            return min.X >= viewMin.X && min.X + size.X <= viewMin.X + viewSize.X;
+        }
+
+        foreach (var g in Content.GoalTable.Goals)
+        {
+            var button = Goal(g.Index).receiveBtn!.GameObject;
+            for (int i = 0; i < 40 && !InList(button); i++) Host.Wheel(list, -1);
+            Assert.True(InList(button), $"goal {g.Index} cannot be scrolled into the list");
+            Host.TapOn(button);
+            Assert.Equal(1, Prefs.GetInt("goal_reach_" + g.Index, 0));
+            Host.StepSeconds(0.6);
+            Host.Tap("NotificationRewardUI.ClickCloseMe");
+        }
+        Assert.Equal(20 + Content.GoalTable.Goals.Sum(g => g.Rubies), Config.getRuby());
+    }
+
+    [Fact]
     public void The_gift_pays_thirty_rubies_once_and_its_button_goes_for_good()
     {
         Config.setRuby(20);

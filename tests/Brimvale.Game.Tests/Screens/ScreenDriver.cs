@@ -33,6 +33,16 @@ internal static class ScreenDriver
         host.Step();
     }
 
+    /// <summary>Turns the mouse wheel with the pointer over the middle of an interface object.</summary>
+    public static void Wheel(this HeadlessHost host, GameObject over, float notches)
+    {
+        var canvas = over.GetComponentInParent<Canvas>()!;
+        var (topLeft, size) = canvas.ScreenRect(over.Rect!);
+        host.Input.PointerPosition = topLeft + size / 2;
+        host.Input.WheelDelta = notches;
+        host.Step();
+    }
+
     private static bool IsWithin(GameObject o, GameObject root)
     {
         for (var p = o; p != null; p = p.Parent)

@@ -110,6 +110,21 @@ public sealed class StageListTests : GameTest
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_row_to_its_last_stage_and_no_further()
+    {
+        OpenList(251);
+        var view = List.stageScrollRect!.GameObject;
+        for (int i = 0; i < 100 && !InView(Stage(250)); i++) Host.Wheel(view, -1);
+        Assert.True(InView(Stage(250)));
+        var end = List.contentRect!.Rect!.AnchoredPosition.X;
+        Host.Wheel(view, -3);
+        Assert.Equal(end, List.contentRect.Rect.AnchoredPosition.X);
+        Host.TapOn(Stage(250).availableIcon!);
+        Host.StepIntoScene(Config.SCENE_CHALLENGE);
+        Assert.Equal(250, Config.getCurrentLevel());
+    }
+
+    [Fact]
     public void With_every_stage_won_all_are_playable_and_none_is_current()
     {
         OpenList(251);
