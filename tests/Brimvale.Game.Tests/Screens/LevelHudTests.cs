@@ -115,15 +115,9 @@ public sealed class LevelHudTests : LevelScreenTest
     }
 
     [Fact]
-    public void Losing_focus_pauses_a_level_in_play_and_nothing_else()
+    public void Losing_focus_pauses_a_level_in_play_which_stays_paused_when_the_player_comes_back()
     {
-        StartClassic(Field, skipIntro: false);
-        Runtime.SetFocus(false);
-        Host.Step();
-        Assert.False(PausePanel.ActiveSelf, "the intro has no claw working yet");
-        Runtime.SetFocus(true);
-        Host.StepSeconds(3.2);
-
+        StartClassic(Field);
         Runtime.SetFocus(false);
         Host.Step();
         Assert.True(PausePanel.ActiveSelf);
@@ -131,6 +125,23 @@ public sealed class LevelHudTests : LevelScreenTest
         Runtime.SetFocus(true);
         Host.Step();
         Assert.True(PausePanel.ActiveSelf, "coming back leaves the level paused until the player continues");
+    }
+
+    [Fact]
+    public void A_level_whose_play_begins_while_the_window_is_unfocused_pauses_as_it_begins()
+    {
+        StartClassic(Field, skipIntro: false);
+        Runtime.SetFocus(false);
+        Host.Step();
+        Assert.False(PausePanel.ActiveSelf, "the intro has no play to pause yet");
+        Host.StepSeconds(3.2);
+        Assert.True(PausePanel.ActiveSelf);
+        Assert.Equal(Config.STAGE_TIME_SECONDS, Gm._timeCount);
+
+        Runtime.SetFocus(true);
+        Host.Tap("PlayCanvasHandler.ClickContinue");
+        Assert.True(Claw._isWorking);
+        Assert.Equal(1, Time.TimeScale);
     }
 
     [Fact]
