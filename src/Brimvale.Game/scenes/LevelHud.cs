@@ -130,6 +130,8 @@ public sealed class LevelHud
     private static (GameObject panel, Text caption) BuildPausePanel(GameObject canvas, Lang lang, PlayCanvasHandler h)
     {
         var root = Stretch(canvas, "paused panel");
+        // Built hidden, so the panel's component first wakes, and picks its buttons, when the level shows it.
+        root.SetActive(false);
         Dim(root);
         var frame = Panel(root, "frame", new Vector2(380, 300), "");
         lang.Register(frame.Find("title")!.GetComponent<Text>()!, "paused");
@@ -141,7 +143,6 @@ public sealed class LevelHud
         ui.reloadBtn = LangButton(frame, lang, "reload", "ui/btn_orange", new Vector2(-96, -92), ui, nameof(PausedPanelUI.ClickReload), "restart", "ui/icon_restart", new Vector2(168, 50)).GameObject;
         ui.tryagainBtn = LangButton(frame, lang, "try again", "ui/btn_orange", new Vector2(-96, -92), h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(168, 50)).GameObject;
         LangButton(frame, lang, "home", "ui/btn_blue", new Vector2(96, -92), h, nameof(PlayCanvasHandler.ClickBack), "home", "ui/icon_home", new Vector2(168, 50));
-        root.SetActive(false);
         return (root, cap0);
     }
 }

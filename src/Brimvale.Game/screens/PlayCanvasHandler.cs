@@ -141,24 +141,19 @@ public sealed class PlayCanvasHandler : Component
         Gm?.collectAllDiamond();
     }
 
-    /// <summary>The back key: the free-ruby panel, else the ruby panel, else the pause panel closes; else a working claw pauses.</summary>
+    /// <summary>
+    /// The back key: the free-ruby panel, else the ruby panel, else the pause panel closes; else a working claw pauses.
+    /// An unfocused window pauses the level too, also when its play begins while the player is away.
+    /// </summary>
     protected override void Update()
     {
-        if (!Input.BackPressed) return;
         var gm = Gm;
         if (gm == null) return;
+        if (!Runtime.IsFocused && Pod.instance is { _isWorking: true } && !gm.IsPaused) gm.pauseGame();
+        if (!Input.BackPressed) return;
         if (FreeRubyPanelHandler.instance is { GameObject.ActiveInHierarchy: true } free) { free.ClickCloseMe(); return; }
         if (RubyPanel.instance is { GameObject.ActiveInHierarchy: true } ruby) { ruby.ClickCloseMe(); return; }
         if (gm.IsPaused) { gm.continueGame(); return; }
         if (Pod.instance is { _isWorking: true }) gm.pauseGame();
-    }
-
-    /// <summary>Pausing when the window loses focus, as the pause button would; battles have no pause.</summary>
-    protected override void OnEnable() => Runtime.FocusChanged += OnFocus;
-    protected override void OnDisable() => Runtime.FocusChanged -= OnFocus;
-
-    private void OnFocus(bool focused)
-    {
-        if (!focused && Pod.instance is { _isWorking: true } && Gm is { } gm && !gm.IsPaused) gm.pauseGame();
     }
 }
