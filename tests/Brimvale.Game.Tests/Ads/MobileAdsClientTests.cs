@@ -61,7 +61,7 @@ public sealed class MobileAdsClientTests : AdsFixture
         Assert.False(Net.consentPanel.IsAsking);
     }
 
-    private static Screens.TitleCanvasHandler TitleCanvasHandler() => Screens.TitleCanvasHandler.instance!;
+    private static Game.Screens.TitleCanvasHandler TitleCanvasHandler() => Game.Screens.TitleCanvasHandler.instance!;
 
     [Fact]
     public void A_failed_consent_step_is_logged_and_ads_still_start_when_they_may_be_requested()
