@@ -179,6 +179,10 @@ public sealed class InterfaceTests : HostTest
         content.Rect!.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 100), new Vector2(0, 0.5f));
         var sv = view.AddComponent(new ScrollView { Content = content });
         Assert.Equal((-600f, 0f), sv.Range());
+        // Laid out past its start, the content is brought to its end by the first frame, before anyone drags it.
+        content.Rect.AnchoredPosition = new Vector2(37, 0);
+        Host.Step();
+        Assert.Equal(0, content.Rect.AnchoredPosition.X, 1);
 
         Host.Input.PointerPosition = new Vector2(700, 360);
         Host.Input.SetButton(MouseButton.Left, true);

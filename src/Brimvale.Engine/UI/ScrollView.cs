@@ -53,7 +53,15 @@ public sealed class ScrollView : Component
 
     protected override void Update()
     {
-        if (Dragging || Content?.Rect == null || Math.Abs(Velocity) < 5) { if (!Dragging) Velocity = 0; return; }
+        if (Dragging || Content?.Rect == null) return;
+        if (Math.Abs(Velocity) < 5)
+        {
+            // At rest the content is held within its ends, which also places it right on the first frame and after
+            // the window changes size.
+            Velocity = 0;
+            ScrollBy(0);
+            return;
+        }
         float dt = Time.UnscaledDeltaTime;
         ScrollBy(Velocity * dt);
         Velocity *= MathF.Exp(-5f * dt);

@@ -45,8 +45,8 @@ public sealed class Lang : Component
     }
 
     /// <summary>
-    /// The text of a key through the scene's language; without one (tests, scene changes) the stored language's
-    /// table, else English.
+    /// The text of a key through the scene's language; without one (a component outside any scene, between scene
+    /// changes) the English text, else "Unknown".
     /// </summary>
     public static string Text(string key)
     {

@@ -34,6 +34,12 @@ public static partial class Config
     /// <summary>Changes scene behind the live loading screen of the current scene, or at once when there is none.</summary>
     public static void loadScene(string sceneString)
     {
+        // A scene this build does not have would leave the player behind the loading screen: stay where we are.
+        if (Runtime.Current is { } runtime && !runtime.Scenes.Exists(sceneString))
+        {
+            Log.Warning($"there is no scene '{sceneString}' in this build");
+            return;
+        }
         if (ULoadingUI.instance is { } loading) loading.startLoadScence(sceneString);
         else Runtime.Current!.Scenes.Load(sceneString);
     }

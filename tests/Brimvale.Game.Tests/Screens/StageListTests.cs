@@ -92,7 +92,9 @@ public sealed class StageListTests : GameTest
     public void Up_to_eight_unlocked_stages_the_row_stays_at_its_start(int maxLevel)
     {
         OpenList(maxLevel);
-        Assert.Equal(-370, List.contentRect!.Rect!.AnchoredPosition.X);
+        // The row's start: its left end at the view's left edge, where dragging it right cannot take it further.
+        Assert.Equal(List.stageScrollRect!.Range().max, List.contentRect!.Rect!.AnchoredPosition.X, 3);
+        Assert.True(InView(Stage(1)));
         Assert.True(InView(Stage(maxLevel)));
     }
 
