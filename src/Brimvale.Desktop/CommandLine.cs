@@ -83,5 +83,3 @@ public sealed class CommandLine
         return n;
     }
 }
-
-public sealed class CommandLineException(string message) : Exception(message);

@@ -2,15 +2,6 @@ using SkiaSharp;
 
 namespace Brimvale.Art.Field;
 
-/// <summary>What lies above the ground line: open sky with hills, or the roof of a cave.</summary>
-internal enum Surface { Sky, Cave }
-
-/// <summary>The edge the miner stands on.</summary>
-internal enum Lip { Grass, Sand, Stone, Planks, Snow, Basalt }
-
-/// <summary>What is buried in the strata besides pebbles.</summary>
-internal enum Buried { Roots, Fossils, Crystals, Timber, Ice, Lava }
-
 /// <summary>One underground look: its surface, lip, strata colours (top to bottom) and buried details.</summary>
 internal sealed record BackgroundTheme(
     Surface Surface, SKColor Upper, SKColor Lower, SKColor Far, SKColor Near,

@@ -2,8 +2,6 @@ using SkiaSharp;
 
 namespace Brimvale.Art.Field;
 
-internal enum GemCut { Brilliant, Cushion, Step, Rose }
-
 /// <summary>
 /// A cut gem seen from above: rings of corners from the table out to the girdle, joined into facets, each facet
 /// lit by how it faces the top-left light, so the stone sparkles at any size.

@@ -1,20 +1,5 @@
 namespace Brimvale.Engine.Audio;
 
-/// <summary>Where mixed sound goes. The silent output keeps time without a device.</summary>
-public interface IAudioOutput
-{
-    /// <summary>True when the output pulls samples from the mixer (and so advances it); false when the mixer keeps time itself.</summary>
-    bool PullsSamples { get; }
-    /// <summary>Called once per frame by the host.</summary>
-    void Update(AudioMixer mixer);
-}
-
-public sealed class SilentAudioOutput : IAudioOutput
-{
-    public bool PullsSamples => false;
-    public void Update(AudioMixer mixer) { }
-}
-
 /// <summary>
 /// Mixes the playing sources into a stereo stream. Starting a source plays its clip from the beginning, cutting off
 /// the clip if it was playing; looping clips wrap without a gap.

@@ -1,7 +1,5 @@
 namespace Brimvale.Engine;
 
-public enum LogLevel { Debug, Info, Warning, Error }
-
 /// <summary>The engine's debug log. Messages go to every registered sink; nothing is shown to the player.</summary>
 public static class Log
 {

@@ -7,16 +7,6 @@ using Brimvale.Engine.UI;
 
 namespace Brimvale.Engine;
 
-/// <summary>The services a host gives the runtime.</summary>
-public sealed class HostServices
-{
-    public required ISettingsStore Settings { get; init; }
-    public required IPlatform Platform { get; init; }
-    public required IHttpTransport Http { get; init; }
-    public required IAudioOutput Audio { get; init; }
-    public int Seed { get; init; } = Environment.TickCount;
-}
-
 /// <summary>
 /// One running game: its objects, scenes, clocks, timed calls, tweens, routines, physics and input.
 /// Hosts drive it with <see cref="Step"/>; everything runs on the thread that calls it.

@@ -75,20 +75,3 @@ public sealed class InputState
         WheelDelta = 0;
     }
 }
-
-/// <summary>Static access to the current runtime's input.</summary>
-public static class Input
-{
-    private static InputState S => Runtime.Current!.Input;
-    public static Vector2 PointerPosition => S.PointerPosition;
-    public static int TouchCount => S.TouchCount;
-    public static bool GetMouseButtonDown(MouseButton b = MouseButton.Left) => S.GetMouseButtonDown(b);
-    public static bool GetMouseButton(MouseButton b = MouseButton.Left) => S.GetMouseButton(b);
-    public static bool GetMouseButtonUp(MouseButton b = MouseButton.Left) => S.GetMouseButtonUp(b);
-    public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
-    public static bool GetKey(Key k) => S.GetKey(k);
-    /// <summary>The back key: Escape on the desktop.</summary>
-    public static bool BackPressed => S.GetKeyDown(Key.Escape);
-    public static string TypedText => S.TypedText;
-    public static float WheelDelta => S.WheelDelta;
-}

@@ -86,9 +86,3 @@ public static class Tweens
     private static RectTransform RequireRect(GameObject obj) =>
         obj.Rect ?? throw new InvalidOperationException($"'{obj.Name}' is not an interface object");
 }
-
-/// <summary>Something whose opacity a fade can change.</summary>
-public interface IHasAlpha
-{
-    float Alpha { get; set; }
-}

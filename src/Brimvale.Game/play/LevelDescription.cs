@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Brimvale.Game.Play;
 
-/// <summary>One item of a level description: template index, position and the JSON of its own values.</summary>
-public sealed record LevelItemEntry(int TemplateIndex, float X, float Y, float Z, string Json);
-
 /// <summary>
 /// A level description: "background[|settings JSON]" followed by items "@index|x|y|z|JSON". Nothing is escaped:
 /// no field contains "@" or "|".

@@ -1,17 +1,5 @@
 namespace Brimvale.Game.Play;
 
-public enum MysteryType
-{
-    /// <summary>A money bag worth its dollar value.</summary>
-    GOLD = 0,
-    /// <summary>Super strength for the rest of the level.</summary>
-    STRENGTH = 1,
-    /// <summary>One bomb.</summary>
-    BOOMB = 2,
-    /// <summary>Two bombs.</summary>
-    BOOM2X = 3,
-}
-
 /// <summary>A mystery bag; the claw gives its reward when it reaches the top.</summary>
 public sealed class MysteryBox : Rod
 {

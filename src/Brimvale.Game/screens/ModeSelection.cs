@@ -35,38 +35,3 @@ internal static class ModeSelection
         else TitleCanvasHandler.instance?.ClickShowAccountPanel();
     }
 }
-
-/// <summary>The mode selection panel of the title screen, with its close button.</summary>
-public sealed class SelectModeUI : Component
-{
-    public GameObject? closeButton;
-
-    protected override void Start() => closeButton?.SetActive(false);
-
-    public void ClickClassic() => ModeSelection.Classic();
-    public void ClickChallenge() => ModeSelection.Challenge();
-    public void ClickLoadBattle() => ModeSelection.Battle();
-
-    public void ClickBack()
-    {
-        GUISound.instance?.playTouch();
-        GameObject.SetActive(false);
-    }
-}
-
-/// <summary>The mode cards of the title screen, showing how far the challenge stages go.</summary>
-public sealed class NewSelectionUI : Component
-{
-    public Text? maxLevelChallengeTxt;
-
-    protected override void Start()
-    {
-        if (maxLevelChallengeTxt != null) maxLevelChallengeTxt.Value = Config.maxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    public void ClickClassic() => ModeSelection.Classic();
-    public void ClickChallenge() => ModeSelection.Challenge();
-    public void ClickLoadBattle() => ModeSelection.Battle();
-    public void ClickShop() => TitleCanvasHandler.instance?.ClickShowRubyPanel();
-    public void ClickQuest() => TitleCanvasHandler.instance?.ClickShowGoalPanel();
-}

@@ -1,7 +1,5 @@
 namespace Brimvale.Game.Content;
 
-public enum ColliderShape { Circle, Box }
-
 /// <summary>
 /// What an item template is: its tag, behaviour component, look, size in world units, collider and the default
 /// values a level description may override.

@@ -3,9 +3,6 @@ using Brimvale.Game.State;
 
 namespace Brimvale.Game.Play.Bot;
 
-/// <summary>The outcome of one level played by the bot.</summary>
-public sealed record LevelResult(int Level, bool Won, int Money, int StartMoney, int Target, double Seconds, int Shots, int Bombs);
-
 /// <summary>Plays whole levels with the bot on a headless host with the game installed.</summary>
 public static class LevelRun
 {

@@ -1,0 +1,5 @@
+using SkiaSharp;
+
+namespace Brimvale.Art.Field;
+
+internal enum GemCut { Brilliant, Cushion, Step, Rose }

@@ -1,0 +1,5 @@
+using System.Globalization;
+
+namespace Brimvale.Desktop;
+
+public sealed class CommandLineException(string message) : Exception(message);

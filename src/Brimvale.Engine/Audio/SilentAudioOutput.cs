@@ -1,0 +1,7 @@
+namespace Brimvale.Engine.Audio;
+
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    public bool PullsSamples => false;
+    public void Update(AudioMixer mixer) { }
+}

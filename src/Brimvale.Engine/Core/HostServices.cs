@@ -1,0 +1,18 @@
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Net;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Storage;
+using Brimvale.Engine.Tweening;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Engine;
+
+/// <summary>The services a host gives the runtime.</summary>
+public sealed class HostServices
+{
+    public required ISettingsStore Settings { get; init; }
+    public required IPlatform Platform { get; init; }
+    public required IHttpTransport Http { get; init; }
+    public required IAudioOutput Audio { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+}

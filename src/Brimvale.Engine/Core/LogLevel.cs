@@ -1,0 +1,3 @@
+namespace Brimvale.Engine;
+
+public enum LogLevel { Debug, Info, Warning, Error }

@@ -1,0 +1,13 @@
+using System.Net;
+using System.Text;
+
+namespace Brimvale.Engine.Net;
+
+public enum HttpOutcome
+{
+    Success,
+    /// <summary>No reply: the address could not be reached, the connection broke, or our own time-out passed.</summary>
+    NetworkError,
+    /// <summary>A reply with an error status (4xx, 5xx).</summary>
+    HttpError,
+}

@@ -1,0 +1,7 @@
+using System.Net;
+using System.Text;
+
+namespace Brimvale.Engine.Net;
+
+public sealed record HttpRequest(string Method, string Url, IReadOnlyList<KeyValuePair<string, string>>? Form = null,
+    IReadOnlyDictionary<string, string>? Headers = null);

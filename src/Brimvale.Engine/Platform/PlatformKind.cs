@@ -1,0 +1,3 @@
+namespace Brimvale.Engine.Platform;
+
+public enum PlatformKind { Desktop, Android, IOS }

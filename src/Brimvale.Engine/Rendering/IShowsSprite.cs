@@ -1,0 +1,10 @@
+using System.Numerics;
+using Brimvale.Engine.Tweening;
+
+namespace Brimvale.Engine;
+
+/// <summary>Something that shows one sprite at a time, which an animator can drive.</summary>
+public interface IShowsSprite
+{
+    Sprite? Sprite { get; set; }
+}

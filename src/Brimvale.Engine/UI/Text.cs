@@ -1,0 +1,33 @@
+using System.Numerics;
+using Brimvale.Engine.Tweening;
+
+namespace Brimvale.Engine.UI;
+
+/// <summary>
+/// A text in reference units. <see cref="Value"/> may carry colour tags, as "&lt;color=red&gt;word&lt;/color&gt;" or
+/// "&lt;color=#4BFF04FF&gt;…", and "&lt;b&gt;…&lt;/b&gt;". Text that does not fit shrinks down to <see cref="MinFontSize"/>.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 24;
+    public float MinFontSize { get; set; } = 10;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Wrap { get; set; }
+    public bool Bold { get; set; } = true;
+    public float LineSpacing { get; set; } = 1.1f;
+    /// <summary>Outline width in reference units; 0 for none.</summary>
+    public float Outline { get; set; }
+    public Color OutlineColor { get; set; } = new(0.1f, 0.06f, 0.02f, 0.9f);
+    public Vector2 ShadowOffset { get; set; }
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.45f);
+    /// <summary>Text the player typed: drawn with the system fonts as a fallback for scripts the game's fonts lack.</summary>
+    public bool UserText { get; set; }
+
+    /// <summary>The text without its tags, as the player reads it.</summary>
+    public string PlainValue => RichText.Strip(Value);
+
+    public override string ToString() => $"Text '{Value}'";
+}

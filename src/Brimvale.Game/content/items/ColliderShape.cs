@@ -1,0 +1,3 @@
+namespace Brimvale.Game.Content;
+
+public enum ColliderShape { Circle, Box }

@@ -1,0 +1,7 @@
+using Brimvale.Engine.Headless;
+using Brimvale.Game.State;
+
+namespace Brimvale.Game.Play.Bot;
+
+/// <summary>The outcome of one level played by the bot.</summary>
+public sealed record LevelResult(int Level, bool Won, int Money, int StartMoney, int Target, double Seconds, int Shots, int Bombs);

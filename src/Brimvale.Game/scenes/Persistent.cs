@@ -1,0 +1,25 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Ads;
+using Brimvale.Game.Account;
+using Brimvale.Game.Localization;
+using Brimvale.Game.Screens;
+using static Brimvale.Game.Scenes.UiKit;
+
+namespace Brimvale.Game.Scenes;
+
+/// <summary>The objects that live for the whole run: the account component, and the ad network with its clients.</summary>
+public static class Persistent
+{
+    public static void Ensure()
+    {
+        if (AccountManager.instance == null)
+        {
+            var keeper = new GameObject("account");
+            keeper.DontDestroyOnLoad();
+            keeper.AddComponent<AccountManager>();
+        }
+        if (Ads.Sdk.AdNetwork.instance == null) AdScreens.Build();
+    }
+}

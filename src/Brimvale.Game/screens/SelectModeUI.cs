@@ -1,0 +1,25 @@
+using Brimvale.Engine;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Account;
+using Brimvale.Game.Sound;
+using Brimvale.Game.State;
+
+namespace Brimvale.Game.Screens;
+
+/// <summary>The mode selection panel of the title screen, with its close button.</summary>
+public sealed class SelectModeUI : Component
+{
+    public GameObject? closeButton;
+
+    protected override void Start() => closeButton?.SetActive(false);
+
+    public void ClickClassic() => ModeSelection.Classic();
+    public void ClickChallenge() => ModeSelection.Challenge();
+    public void ClickLoadBattle() => ModeSelection.Battle();
+
+    public void ClickBack()
+    {
+        GUISound.instance?.playTouch();
+        GameObject.SetActive(false);
+    }
+}
