@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimvale.Engine;
 
 namespace Brimvale.Desktop;

@@ -1,9 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Net.NetworkInformation;
-using Brimvale.Engine;
-using Brimvale.Engine.Platform;
-using Brimvale.Engine.Storage;
 using Raylib_cs;
 
 namespace Brimvale.Desktop;

@@ -1,10 +1,3 @@
-using Brimvale.Game.Localization;
-using Brimvale.Engine;
-using Brimvale.Engine.Storage;
-using Brimvale.Game.Account;
-using Brimvale.Game.Content;
-using Brimvale.Game.Scenes;
-using Brimvale.Game.State;
 
 namespace Brimvale.Game;
 

@@ -1,7 +1,4 @@
 using Brimvale.Engine.Audio;
-using Brimvale.Engine.Net;
-using Brimvale.Engine.Platform;
-using Brimvale.Engine.Storage;
 using Brimvale.Engine.Tweening;
 using Brimvale.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimvale.Engine.Tweening;
 
 namespace Brimvale.Engine;
 

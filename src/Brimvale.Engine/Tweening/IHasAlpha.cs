@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brimvale.Engine.UI;
 
 namespace Brimvale.Engine.Tweening;
 

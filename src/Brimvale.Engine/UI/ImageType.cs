@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brimvale.Engine.Tweening;
 
 namespace Brimvale.Engine.UI;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Brimvale.Engine.UI;
 

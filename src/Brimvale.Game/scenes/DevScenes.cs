@@ -60,7 +60,7 @@ public static class DevScenes
         var field = Image(canvas, "input", "ui/input_field", Right, new Vector2(-150, -30), new Vector2(220, 48), sliced: true).GameObject;
         var typed = Label(field, "text", "", Center, Vector2.Zero, new Vector2(200, 36), 20, Brown, TextAlign.Left, outline: 0);
         typed.UserText = true;
-        var hint = Label(field, "placeholder", "Password...", Center, Vector2.Zero, new Vector2(200, 36), 20, new Color(0.4f, 0.3f, 0.2f, 0.6f), TextAlign.Left, outline: 0);
+        var hint = Label(field, "hint", "Password...", Center, Vector2.Zero, new Vector2(200, 36), 20, new Color(0.4f, 0.3f, 0.2f, 0.6f), TextAlign.Left, outline: 0);
         field.AddComponent(new TextInput { TextView = typed, PlaceholderView = hint, IsPassword = true });
         Tweens.Scale(button.GameObject, new Vector2(1.06f, 1.06f), 0.6f).SetEase(Ease.Spring);
     }

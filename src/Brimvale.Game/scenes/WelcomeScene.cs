@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Ads;
-using Brimvale.Game.Account;
 using Brimvale.Game.Localization;
 using Brimvale.Game.Screens;
 using static Brimvale.Game.Scenes.UiKit;

@@ -1,5 +1,3 @@
-using Brimvale.Engine;
-using Brimvale.Engine.UI;
 using Brimvale.Game.Account;
 using Brimvale.Game.Sound;
 using Brimvale.Game.State;

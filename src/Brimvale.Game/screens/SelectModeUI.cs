@@ -1,8 +1,5 @@
 using Brimvale.Engine;
-using Brimvale.Engine.UI;
-using Brimvale.Game.Account;
 using Brimvale.Game.Sound;
-using Brimvale.Game.State;
 
 namespace Brimvale.Game.Screens;
 

@@ -1,5 +1,3 @@
-using Brimvale.Engine.Headless;
-using Brimvale.Game.State;
 
 namespace Brimvale.Game.Play.Bot;
 
