@@ -36,7 +36,7 @@ def med(rs, *path):
         vals.append(v)
     return statistics.median(vals)
 rows = [("startup ms", ("startup_ms",)), ("frame ms median", ("frame_ms", "median")), ("frame ms p95", ("frame_ms", "p95")),
-        ("frame ms max", ("frame_ms", "max")), ("peak memory MB", ("peak_memory_mb",))]
+        ("frame ms max", ("frame_ms", "max")), ("max after 1 s", ("frame_ms", "max_after_first_second")), ("peak memory MB", ("peak_memory_mb",))]
 print(f"{'':18}{'bare':>10}{'game':>10}{'ratio':>8}")
 for name, path in rows:
     b, g = med(bare, *path), med(game, *path)

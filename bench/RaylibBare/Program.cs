@@ -17,7 +17,8 @@ var image = Raylib.GenImageGradientLinear(256, 256, 45, Color.DarkBlue, Color.Go
 var texture = Raylib.LoadTextureFromImage(image);
 Raylib.UnloadImage(image);
 var times = new List<double>();
-double startup = -1;
+double startup = -1, maxAfterFirstSecond = 0;
+var clock = Stopwatch.StartNew();
 for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
 {
     long t0 = Stopwatch.GetTimestamp();
@@ -28,6 +29,7 @@ for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
     // The batched quads go to the driver inside the timed part, as the game's do; only the swap is left out.
     Rlgl.DrawRenderBatchActive();
     times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+    if (clock.Elapsed.TotalSeconds >= 1) maxAfterFirstSecond = Math.Max(maxAfterFirstSecond, times[^1]);
     Raylib.EndDrawing();
     if (startup < 0) startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }
@@ -37,6 +39,6 @@ var sorted = times.OrderBy(t => t).ToArray();
 File.WriteAllText(report, JsonSerializer.Serialize(new
 {
     startup_ms = Math.Round(startup, 1),
-    frame_ms = new { median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)], max = sorted[^1] },
+    frame_ms = new { median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)], max = sorted[^1], max_after_first_second = maxAfterFirstSecond },
     peak_memory_mb = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, 1),
 }));

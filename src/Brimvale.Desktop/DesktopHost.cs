@@ -123,7 +123,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
             renderer.Draw(runtime);
-            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
             foreach (var path in shots) Screenshot(path);
             if (lastFrame && options.Screenshot != null) Screenshot(options.Screenshot);

@@ -8,12 +8,20 @@ namespace Brimvale.Desktop;
 public sealed class FrameStats
 {
     private readonly List<double> frameMs = new();
+    private double maxAfterFirstSecond;
+    private double? firstFrameAt;
 
     public double StartupMs { get; set; } = -1;
     public long Frames => frameMs.Count;
     public IReadOnlyList<double> FrameMs => frameMs;
 
-    public void AddFrame(double ms) => frameMs.Add(ms);
+    /// <summary>One frame's CPU time, and when it began on the run's clock (seconds).</summary>
+    public void AddFrame(double ms, double startedAt)
+    {
+        frameMs.Add(ms);
+        firstFrameAt ??= startedAt;
+        if (startedAt - firstFrameAt >= 1) maxAfterFirstSecond = Math.Max(maxAfterFirstSecond, ms);
+    }
 
     public static double Percentile(IReadOnlyList<double> values, double p)
     {
@@ -50,6 +58,7 @@ public sealed class FrameStats
                 ["median"] = Math.Round(Percentile(frameMs, 0.5), 3),
                 ["p95"] = Math.Round(Percentile(frameMs, 0.95), 3),
                 ["max"] = Math.Round(frameMs.Count == 0 ? 0 : frameMs.Max(), 3),
+                ["max_after_first_second"] = Math.Round(maxAfterFirstSecond, 3),
             },
             ["peak_memory_mb"] = PeakMemoryMb(),
             ["settings"] = settings.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToDictionary(kv => kv.Key, kv => kv.Value),

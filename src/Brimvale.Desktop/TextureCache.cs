@@ -36,7 +36,10 @@ public sealed unsafe class TextureCache : IDisposable
             if (atlas.TryAdd(bmp, int.MaxValue, out _, out var packed)) region = packed;
             else
             {
-                var tex = Upload(bmp, mipmaps: true);
+                // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would
+                // not sharpen them, and blending between two of them doubles the cost of a background on a software
+                // renderer (a level's frame took twice as long).
+                var tex = Upload(bmp, mipmaps: false);
                 own[sprite] = tex;
                 region = TextureRegion.Whole(tex);
             }
