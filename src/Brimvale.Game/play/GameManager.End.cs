@@ -98,6 +98,8 @@ public sealed partial class GameManager
         static void Drop(GameObject? o, float away, float shown)
         {
             if (o?.Rect == null) return;
+            away = OutOfSight(o, away);
+            o.Rect.AnchoredPosition = o.Rect.AnchoredPosition with { Y = away };
             Tweens.MoveAnchoredY(o, away, 0.1f).SetEase(Ease.InQuad);
             Tweens.MoveAnchoredY(o, shown, 1f).SetDelay(0.1f).SetEase(Ease.InQuad);
         }

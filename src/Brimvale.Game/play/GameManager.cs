@@ -148,6 +148,18 @@ public sealed partial class GameManager : Component
         Tweens.MoveAnchoredY(panel, 0, 1f).SetDelay(0.5f).SetEase(Ease.Spring);
     }
 
+    /// <summary>
+    /// Where a caption waits before it drops in and after it leaves: the given height from the middle, or farther on a
+    /// window taller than the 800 x 480 design (4:3), whose canvas would still show it there.
+    /// </summary>
+    internal static float OutOfSight(GameObject o, float away)
+    {
+        if (o.Rect == null || o.GetComponentInParent<Canvas>() is not { } canvas) return away;
+        // The caption's near edge just past the canvas's edge; what hangs from it lies farther out still.
+        float hidden = canvas.Size.Y / 2 + o.Rect.Size.Y / 2 + 4;
+        return MathF.CopySign(Math.Max(Math.Abs(away), hidden), away);
+    }
+
     private void ShowClassicIntro()
     {
         PlaySound.instance?.playBgIntroFirst();
@@ -161,6 +173,8 @@ public sealed partial class GameManager : Component
         {
             if (o?.Rect == null) return;
             o.SetActive(true);
+            away = OutOfSight(o, away);
+            o.Rect.AnchoredPosition = o.Rect.AnchoredPosition with { Y = away };
             Tweens.MoveAnchoredY(o, away, 0.1f).SetEase(Ease.InQuad);
             Tweens.MoveAnchoredY(o, shown, 1f).SetDelay(0.1f).SetEase(Ease.InQuad);
             Tweens.MoveAnchoredY(o, away, 1f).SetDelay(2.1f).SetEase(Ease.InQuad);

@@ -1,4 +1,5 @@
 using Brimvale.Engine;
+using Brimvale.Engine.UI;
 using Brimvale.Game.Play;
 using Brimvale.Game.State;
 
@@ -114,5 +115,28 @@ public sealed class NarrowScreenTests : LevelFixture
         Assert.Equal(6.65f, Gm.getItemNewXPos(8.9f), 3);
         Assert.Equal(8.5f / 8.9f * 6.6667f, ItemAt(6.4f, -1f).Position.X, 2);
         Assert.Equal(0f, ItemAt(-6.4f, -3f).Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1024, 768)]
+    public void The_intro_captions_wait_and_leave_beyond_the_window_and_drop_into_it(int width, int height)
+    {
+        Host.SetScreen(width, height);
+        StartClassic(Item(8, 0, -2f), skipIntro: false);
+        var canvas = Gm.targetGUILevel!.GetComponentInParent<Canvas>()!;
+        bool Visible(GameObject o)
+        {
+            var (top, size) = canvas.ScreenRect(o.Rect!);
+            return top.Y + size.Y > 0 && top.Y < height;
+        }
+        var captions = new[] { Gm.targetGUILevel!, Gm.targetGUIGoal! };
+        Assert.All(captions, c => Assert.False(Visible(c)));
+        Host.StepSeconds(1.1);
+        Assert.All(captions, c => Assert.True(Visible(c)));
+        Host.StepSeconds(2.1);
+        Assert.All(captions, c => Assert.False(c.ActiveInHierarchy && Visible(c)));
+        if (width * 3 > height * 5) Assert.Equal(300f, Math.Abs(GameManager.OutOfSight(Gm.targetGUILevel!, 300)));
     }
 }
