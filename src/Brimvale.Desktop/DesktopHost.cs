@@ -133,7 +133,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (options.Frames == null && options.Screenshot != null) Log.Warning("--screenshot is written at the last of --frames N");
         if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings);
-        Log.Info($"{runtime.FrameCount} frames; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
+        Log.Info($"{runtime.FrameCount} frames, {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
                  $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
         return exitCode;
     }

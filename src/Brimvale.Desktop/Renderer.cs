@@ -10,7 +10,8 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// Draws a frame: the field's sprites, ropes and particles by depth (smaller z in front, then creation order), then
-/// every canvas in order, with scroll views clipped and pressed, hovered and disabled controls shown as such.
+/// every canvas in order, with scroll views clipped and pressed, hovered and disabled controls shown as such. The
+/// quads go out through a <see cref="DrawList"/>, grouped by texture without changing the picture.
 /// </summary>
 public sealed class Renderer
 {
@@ -18,6 +19,10 @@ public sealed class Renderer
     private readonly TextCache texts;
     private readonly List<(float depth, long order, Component c)> world = new();
     private readonly Stack<Rectangle> clips = new();
+    private readonly DrawList quads = new();
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls => quads.DrawCalls;
 
     public Renderer(TextureCache textures, TextCache texts)
     {
@@ -28,11 +33,13 @@ public sealed class Renderer
     public void Draw(Runtime runtime)
     {
         texts.BeginFrame();
+        quads.BeginFrame();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawWorld(runtime);
         foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
         // Pictures first shown this frame are on their pages; their smaller copies are made before the quads go out.
         textures.Refresh();
+        quads.Flush();
         Raylib.EndBlendMode();
     }
 
@@ -78,7 +85,7 @@ public sealed class Renderer
         var dest = new Rectangle(p.X, p.Y, size.X, size.Y);
         var pivot = s.Sprite.Pivot;
         var origin = new Vector2((flip ? 1 - pivot.X : pivot.X) * size.X, (1 - pivot.Y) * size.Y);
-        Raylib.DrawTexturePro(tex.Texture, src, dest, origin, -o.Rotation, Premultiplied(s.Color));
+        quads.Add(tex.Texture, src, dest, origin, -o.Rotation, Premultiplied(s.Color));
     }
 
     private void DrawLine(Camera cam, LineRenderer l)
@@ -94,9 +101,13 @@ public sealed class Renderer
             Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             float tile = tex.Height * width / tex.Width;
             var src = new Rectangle(0, 0, tex.Width, tex.Height * len / Math.Max(1, tile));
-            Raylib.DrawTexturePro(tex, src, new Rectangle(a.X, a.Y, width, len), new Vector2(width / 2, 0), angle, Premultiplied(l.Color));
+            quads.Add(tex, src, new Rectangle(a.X, a.Y, width, len), new Vector2(width / 2, 0), angle, Premultiplied(l.Color));
         }
-        else Raylib.DrawLineEx(a, b, width, Premultiplied(l.Color));
+        else
+        {
+            quads.Flush();
+            Raylib.DrawLineEx(a, b, width, Premultiplied(l.Color));
+        }
     }
 
     private void DrawParticles(Camera cam, ParticleBurst p)
@@ -108,7 +119,7 @@ public sealed class Renderer
             if (q.Age >= q.Life) continue;
             float size = p.SizeOf(q) * cam.PixelsPerUnit;
             var at = cam.WorldToScreen(origin + q.Position);
-            Raylib.DrawTexturePro(tex.Texture, tex.Source, new Rectangle(at.X, at.Y, size, size),
+            quads.Add(tex.Texture, tex.Source, new Rectangle(at.X, at.Y, size, size),
                 new Vector2(size / 2, size / 2), -q.Rotation, Premultiplied(p.ColorOf(q)));
         }
     }
@@ -189,11 +200,11 @@ public sealed class Renderer
         }
         float fill = Math.Clamp(img.FillAmount, 0, 1);
         var src = new Rectangle(tex.Source.X, tex.Source.Y, tex.Width * fill * (img.FlipX ? -1 : 1), tex.Height);
-        Raylib.DrawTexturePro(tex.Texture, src, new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), Vector2.Zero, 0, tint);
+        quads.Add(tex.Texture, src, new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), Vector2.Zero, 0, tint);
     }
 
     /// <summary>The middle of the picture at its own proportions, as large as it takes to fill the rectangle.</summary>
-    private static void DrawCovering(TextureRegion tex, Rectangle rect, RColor tint)
+    private void DrawCovering(TextureRegion tex, Rectangle rect, RColor tint)
     {
         float sa = tex.Width / tex.Height, ra = rect.Width / rect.Height;
         var src = tex.Source;
@@ -207,11 +218,11 @@ public sealed class Renderer
             float w = tex.Height * ra;
             src = new Rectangle(src.X + (tex.Width - w) / 2, src.Y, w, tex.Height);
         }
-        Raylib.DrawTexturePro(tex.Texture, src, rect, Vector2.Zero, 0, tint);
+        quads.Add(tex.Texture, src, rect, Vector2.Zero, 0, tint);
     }
 
     /// <summary>Nine slices: corners at the interface's scale, edges stretched one way, the middle both.</summary>
-    private static void DrawSliced(TextureRegion tex, Sprite sprite, Rectangle r, RColor tint, float uiScale)
+    private void DrawSliced(TextureRegion tex, Sprite sprite, Rectangle r, RColor tint, float uiScale)
     {
         var b = sprite.Border; // left, bottom, right, top in source pixels
         float k = uiScale / sprite.PixelsPerUnit;
@@ -229,7 +240,7 @@ public sealed class Renderer
             {
                 float dw = dx[i + 1] - dx[i], dh = dy[j + 1] - dy[j];
                 if (dw <= 0 || dh <= 0) continue;
-                Raylib.DrawTexturePro(tex.Texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                quads.Add(tex.Texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
                     new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0, tint);
             }
     }
@@ -242,7 +253,7 @@ public sealed class Renderer
         if (tex is not var (t, offset)) return;
         float shade = Math.Min(1, look.Tint);
         var tint = new RColor((byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a));
-        Raylib.DrawTexturePro(t.Texture, t.Source, new Rectangle(MathF.Floor(rect.X) + offset.X, MathF.Floor(rect.Y) + offset.Y, t.Width, t.Height),
+        quads.Add(t.Texture, t.Source, new Rectangle(MathF.Floor(rect.X) + offset.X, MathF.Floor(rect.Y) + offset.Y, t.Width, t.Height),
             Vector2.Zero, 0, tint);
     }
 
@@ -256,12 +267,14 @@ public sealed class Renderer
             r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
         clips.Push(r);
+        quads.Flush();
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     private void PopClip()
     {
         clips.Pop();
+        quads.Flush();
         Raylib.EndScissorMode();
         if (clips.Count > 0)
         {

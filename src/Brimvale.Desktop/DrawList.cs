@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// The textured quads of a frame, handed to the driver grouped by texture. Each change of texture ends a draw call,
+/// and on a software renderer a draw call costs about as much as filling the whole window, while the interface
+/// alternates between picture pages and text pages at almost every element. So a quad moves ahead to join earlier
+/// quads of its texture whenever it overlaps none of the quads it passes: quads that share no pixel can be drawn in
+/// either order, and the frame looks exactly as drawn in order.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly record struct Quad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint);
+
+    private readonly List<Quad> quads = new();
+    private readonly List<(uint texture, Bounds bounds)> keys = new();
+    private readonly List<int> order = new();
+    private readonly List<Group> groups = new();
+
+    /// <summary>The draw calls the last flushes made, for the frame report.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>An axis-aligned rectangle in window pixels that holds every pixel a quad can touch.</summary>
+    public readonly record struct Bounds(float Left, float Top, float Right, float Bottom)
+    {
+        // Within a pixel counts as touching, so edges rounded either way never share a pixel unseen.
+        public bool Overlaps(Bounds o) => Left < o.Right + 1 && o.Left < Right + 1 && Top < o.Bottom + 1 && o.Top < Bottom + 1;
+
+        /// <summary>Where <see cref="Raylib.DrawTexturePro"/> puts a quad: dest moved by -origin, turned about dest's corner.</summary>
+        public static Bounds Of(Rectangle dest, Vector2 origin, float rotationDegrees)
+        {
+            float w = Math.Abs(dest.Width), h = Math.Abs(dest.Height);
+            if (rotationDegrees == 0)
+                return new Bounds(dest.X - origin.X, dest.Y - origin.Y, dest.X - origin.X + w, dest.Y - origin.Y + h);
+            float rad = rotationDegrees * MathF.PI / 180, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+            Span<Vector2> corners = stackalloc Vector2[] { new(-origin.X, -origin.Y), new(w - origin.X, -origin.Y), new(-origin.X, h - origin.Y), new(w - origin.X, h - origin.Y) };
+            foreach (var c in corners)
+            {
+                float x = dest.X + c.X * cos - c.Y * sin, y = dest.Y + c.X * sin + c.Y * cos;
+                l = Math.Min(l, x); t = Math.Min(t, y); r = Math.Max(r, x); b = Math.Max(b, y);
+            }
+            return new Bounds(l, t, r, b);
+        }
+    }
+
+    public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        quads.Add(new Quad(texture, source, dest, origin, rotation, tint));
+        keys.Add((texture.Id, Bounds.Of(dest, origin, rotation)));
+    }
+
+    /// <summary>Draws what is queued, grouped by texture; called before anything drawn another way and at the frame's end.</summary>
+    public void Flush()
+    {
+        if (quads.Count == 0) return;
+        Order(keys, order, groups);
+        uint last = 0;
+        foreach (int i in order)
+        {
+            var q = quads[i];
+            if (q.Texture.Id != last) { DrawCalls++; last = q.Texture.Id; }
+            Raylib.DrawTexturePro(q.Texture, q.Source, q.Dest, q.Origin, q.Rotation, q.Tint);
+        }
+        quads.Clear();
+        keys.Clear();
+    }
+
+    /// <summary>Starts counting a frame's draw calls.</summary>
+    public void BeginFrame() => DrawCalls = 0;
+
+    /// <summary>
+    /// The order to draw in. Quads are taken in order; each joins the earliest group of its texture that it can reach
+    /// by moving back past whole groups it overlaps nothing of, else starts a group at the end. The groups, in order,
+    /// are the order. Drawing a quad ahead of a quad it shares no pixel with changes nothing.
+    /// </summary>
+    internal static void Order(IReadOnlyList<(uint texture, Bounds bounds)> items, List<int> order, List<Group> groups)
+    {
+        int used = 0;
+        for (int j = 0; j < items.Count; j++)
+        {
+            var (texture, bounds) = items[j];
+            int target = -1;
+            for (int k = used - 1; k >= 0; k--)
+            {
+                var g = groups[k];
+                if (g.Texture == texture) target = k;
+                if (g.Overlaps(bounds)) break;
+            }
+            if (target < 0)
+            {
+                if (used == groups.Count) groups.Add(new Group());
+                target = used++;
+                groups[target].Reset(texture);
+            }
+            groups[target].Add(j, bounds);
+        }
+        order.Clear();
+        for (int k = 0; k < used; k++) order.AddRange(groups[k].Members);
+    }
+
+    /// <summary>Quads of one texture to be drawn together, in their own order.</summary>
+    internal sealed class Group
+    {
+        private readonly List<Bounds> bounds = new();
+        private Bounds union;
+        public uint Texture { get; private set; }
+        public List<int> Members { get; } = new();
+
+        public void Reset(uint texture)
+        {
+            Texture = texture;
+            Members.Clear();
+            bounds.Clear();
+        }
+
+        public void Add(int index, Bounds b)
+        {
+            union = Members.Count == 0 ? b : new Bounds(Math.Min(union.Left, b.Left), Math.Min(union.Top, b.Top), Math.Max(union.Right, b.Right), Math.Max(union.Bottom, b.Bottom));
+            Members.Add(index);
+            bounds.Add(b);
+        }
+
+        public bool Overlaps(Bounds b)
+        {
+            if (!union.Overlaps(b)) return false;
+            foreach (var m in bounds)
+                if (m.Overlaps(b)) return true;
+            return false;
+        }
+    }
+}
