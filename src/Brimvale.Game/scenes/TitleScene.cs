@@ -94,7 +94,8 @@ public static class TitleScene
             var b = Button(card, "go", button, Bottom, new Vector2(0, -22), new Vector2(170, 52), ui, method, "", 22);
             lang.Register(b.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, key);
             // The card's painted plate carries where the player stands in that mode.
-            var caption = Label(card, "caption", "", Bottom, new Vector2(0, 33), new Vector2(146, 30), 15, Brown, outline: 0);
+            // Between the plate's studs, which sit about 75 units either side of its middle.
+            var caption = Label(card, "caption", "", Bottom, new Vector2(0, 33), new Vector2(126, 30), 15, Brown, outline: 0);
             if (i == 0) captions.Classic = caption;
             else if (i == 1) captions.Challenge = caption;
             else captions.Battle = caption;
