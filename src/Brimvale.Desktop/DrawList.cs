@@ -5,8 +5,8 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// The textured quads of a frame, handed to the driver grouped by texture. Each change of texture ends a draw call,
-/// and on a software renderer a draw call costs about as much as filling the whole window, while the interface
-/// alternates between picture pages and text pages at almost every element. So a quad moves ahead to join earlier
+/// and on Mesa's software renderer a draw call costs some 15 µs of the frame (28 of them cost twice a bare window's
+/// whole frame), while the interface alternates between picture pages and text pages at almost every element. So a quad moves ahead to join earlier
 /// quads of its texture whenever it overlaps none of the quads it passes: quads that share no pixel can be drawn in
 /// either order, and the frame looks exactly as drawn in order.
 /// </summary>
