@@ -55,7 +55,7 @@ public sealed class Lang : Component
         return englishFallback.words.TryGetValue(key, out var e) ? e : "Unknown";
     }
 
-    /// <summary>A format text of a key with its placeholders filled.</summary>
+    /// <summary>The text of a key with its {0} and {1} filled in.</summary>
     public static string Format(string key, params object[] args) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(key), args);
 
