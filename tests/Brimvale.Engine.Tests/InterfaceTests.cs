@@ -215,6 +215,19 @@ public sealed class InterfaceTests : HostTest
         Assert.Equal(runs, RichText.Parse(text).Count);
     }
 
+    [Theory]
+    [InlineData("<color=red>boss</color>")]
+    [InlineData("<b>x</b><lt>y")]
+    [InlineData("a<<color=#4BFF04FF>>")]
+    [InlineData("plain name")]
+    public void Escaped_text_shows_exactly_as_typed_in_one_uncoloured_run(string name)
+    {
+        var runs = RichText.Parse(RichText.Escape(name));
+        Assert.Equal(name, string.Concat(runs.Select(r => r.Text)));
+        Assert.All(runs, r => Assert.True(r.Color == null && !r.Bold));
+        Assert.Equal("Ann <color=red>x</color> (You)", RichText.Strip(RichText.Escape("Ann <color=red>x</color>") + " <color=#4BFF04FF>(You)</color>"));
+    }
+
     private sealed class Vec2Comparer(float eps) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Math.Abs(a.X - b.X) <= eps && Math.Abs(a.Y - b.Y) <= eps;

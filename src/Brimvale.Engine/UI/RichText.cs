@@ -1,6 +1,9 @@
 namespace Brimvale.Engine.UI;
 
-/// <summary>Splits texts with colour and bold tags into runs.</summary>
+/// <summary>
+/// Splits texts with colour and bold tags into runs. A text that came from outside the game (a player's name) goes
+/// through <see cref="Escape"/> first, so that it shows as typed and can never open a tag of its own.
+/// </summary>
 public static class RichText
 {
     public readonly record struct Run(string Text, Color? Color, bool Bold);
@@ -26,6 +29,7 @@ public static class RichText
                 if (close > i)
                 {
                     var tag = text.Substring(i + 1, close - i - 1);
+                    if (tag == LiteralTag) { sb.Append('<'); i = close + 1; continue; }
                     if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && Color.TryParse(tag[6..].Trim('"'), out var c))
                     { Flush(); colors.Push(c); i = close + 1; continue; }
                     if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
@@ -40,6 +44,12 @@ public static class RichText
         Flush();
         return runs;
     }
+
+    // "<lt>" stands for a plain '<'; nothing else is needed to escape, since without a '<' no tag can begin.
+    private const string LiteralTag = "lt";
+
+    /// <summary>The text, shown exactly as it is, whatever tags it seems to hold.</summary>
+    public static string Escape(string text) => text.Replace("<", "<" + LiteralTag + ">");
 
     public static string Strip(string text) => string.Concat(Parse(text).Select(r => r.Text));
 }

@@ -59,6 +59,9 @@ public static partial class Config
     private static bool GetFlag(string key) => Prefs.GetInt(key, 0) == 1;
     private static void SetFlag(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
+    /// <summary>The player asked for panels and numbers to appear at once, without movement.</summary>
+    public static bool reducedMotion { get => GetFlag("reduced_motion"); set => SetFlag("reduced_motion", value); }
+
     // ----- rubies -----
 
     public static int getRuby() => Prefs.GetInt("ruby_total", 20);
