@@ -67,9 +67,10 @@ public sealed class WeeklyCupsUI : CupsPanel
             Log.Warning("The weekly list is not a JSON object; it is ignored");
             return false;
         }
-        if (!reply.IsSuccess)
+        if (!reply.IsSuccess && reply.Data == null)
         {
-            // A refusal is not a list: it is shown instead of one and not kept.
+            // A refusal is not a list: it is shown instead of one and not kept. A reply that brings a list is read
+            // whatever its errorcode says, as the account layer hands it on.
             ShowMessage(reply.Message.Length > 0 ? RichText.Escape(reply.Message) : Lang.Text("network_error_please_check"));
             return false;
         }
