@@ -169,6 +169,24 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
     }
 
     [Fact]
+    public void A_list_that_comes_after_the_player_left_the_lobby_is_kept_for_the_next_visit()
+    {
+        Config.weeklyCups = 300;
+        Script("getweeklycups/", WeeklyList(Players(6)));
+        Server!.HoldReplies = true;
+        Visit();
+        Open(Panels.weekcupPanel);
+        Load("Empty");
+        Server.ReleaseAll();
+        Host.StepFrames(3);
+
+        Visit();
+        Open(Panels.weekcupPanel);
+        Assert.Equal(1, WeeklyRequests);
+        Assert.Equal(6, Shown(Panels.weekcupPanel).Count);
+    }
+
+    [Fact]
     public void A_damaged_stored_list_is_passed_over_and_a_new_one_asked_for()
     {
         Config.weeklyCups = 0;
