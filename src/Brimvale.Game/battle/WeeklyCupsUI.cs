@@ -38,6 +38,8 @@ public sealed class WeeklyCupsUI : CupsPanel
     protected override void OnEnable()
     {
         if (_received) return;
+        // Until a list tells otherwise, the player's own count as the last battle left it.
+        if (myCupsTxt != null) myCupsTxt.Value = Config.weeklyCups.ToString(CultureInfo.InvariantCulture);
         if (IsCacheFresh() && Fill(_dataString, fresh: false)) return;
         if (AccountManager.instance is not { } account) return;
         loadingObject?.SetActive(true);

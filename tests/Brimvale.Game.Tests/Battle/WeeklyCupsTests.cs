@@ -17,7 +17,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
     [Fact]
     public void A_list_fills_twenty_rows_with_the_players_rank_and_marks_the_player_and_the_first_three()
     {
-        Config.weeklyCups = 340;
+        Config.weeklyCups = 338;
         var rows = Players(25).Replace("\"username\":\"miner3\",\"weekly_cups\":470,\"user_id\":\"p3\"",
             "\"username\":\"<color=#FF0000>Boss</color><b>\",\"weekly_cups\":470,\"user_id\":\"u42\"");
         Script("getweeklycups/", WeeklyList(rows));
@@ -25,7 +25,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Assert.True(Weekly.loadingObject!.ActiveSelf);
         Open(Panels.weekcupPanel);
 
-        Assert.Equal("getweeklycups/340/u42", Assert.Single(SentPaths));
+        Assert.Equal("getweeklycups/338/u42", Assert.Single(SentPaths));
         Assert.False(Weekly.loadingObject.ActiveSelf);
         Assert.Equal(Localization.Lang.Text("your_rank_2dot") + "7", Weekly.myRankTxt!.Value);
         Assert.False(Weekly.noRankNotice!.ActiveSelf);
@@ -102,7 +102,8 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Open(Panels.weekcupPanel);
         Assert.True(Weekly.loadingObject!.ActiveSelf);
         Assert.Empty(Shown(Panels.weekcupPanel));
-        Assert.Equal("0", Weekly.myCupsTxt!.Value);
+        // The player's own count, not the stored list's 340.
+        Assert.Equal("300", Weekly.myCupsTxt!.Value);
 
         Host.Tap("WeeklyCupsUI.ClickCloseMe");
         Script("getweeklycups/", WeeklyList(Players(3)));
