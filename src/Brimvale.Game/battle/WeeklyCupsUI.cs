@@ -90,7 +90,8 @@ public sealed class WeeklyCupsUI : CupsPanel
             myRankTxt.Value = rank > 0 ? Lang.Text("your_rank_2dot") + rank.ToString(CultureInfo.InvariantCulture) : Lang.Text("no_rank_round");
         noRankNotice?.SetActive(rank <= 0);
         if (JsonRead.Has(me, "min_top_cups")) _min_top_cups = JsonRead.Int(me, "min_top_cups");
-        if (myCupsTxt != null) myCupsTxt.Value = JsonRead.Int(me, "weekly_cups").ToString(CultureInfo.InvariantCulture);
+        if (myCupsTxt != null && JsonRead.Has(me, "weekly_cups"))
+            myCupsTxt.Value = JsonRead.Int(me, "weekly_cups").ToString(CultureInfo.InvariantCulture);
         int filled = RankRows.Fill(rankRecords.Take(ListSize).ToList(), RankRows.Array(data, "rows"), ranked: true);
         if (filled == 0) ShowMessage(Lang.Text("no_ranked_players"));
         else messageTxt?.GameObject.SetActive(false);
