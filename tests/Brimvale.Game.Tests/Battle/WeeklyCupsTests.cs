@@ -14,6 +14,19 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
 {
     private WeeklyCupsUI Weekly => Panels.weekcupPanel.GetComponent<WeeklyCupsUI>()!;
 
+    /// <summary>A new lobby visit that opens the weekly list.</summary>
+    private void VisitWeekly()
+    {
+        Visit();
+        Open(Panels.weekcupPanel);
+    }
+
+    private void AssertRequestsAndRows(int requests, int rows)
+    {
+        Assert.Equal(requests, WeeklyRequests);
+        Assert.Equal(rows, Shown(Panels.weekcupPanel).Count);
+    }
+
     [Fact]
     public void A_list_fills_twenty_rows_with_the_players_rank_and_marks_the_player_and_the_first_three()
     {
@@ -79,8 +92,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         foreach (int at in visitSeconds)
         {
             Host.Platform.UtcNow = start.AddSeconds(at);
-            Visit();
-            Open(Panels.weekcupPanel);
+            VisitWeekly();
             Assert.False(Weekly.loadingObject!.ActiveSelf);
             Assert.Equal(20, Shown(Panels.weekcupPanel).Count);
             Assert.Equal(Localization.Lang.Text("your_rank_2dot") + "7", Weekly.myRankTxt!.Value);
@@ -93,13 +105,11 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
     {
         Config.weeklyCups = 300;
         Script("getweeklycups/", WeeklyList(Players(20)));
-        Visit();
-        Open(Panels.weekcupPanel);
+        VisitWeekly();
         Host.Platform.UtcNow = Host.Platform.UtcNow.AddMinutes(11);
         Script("getweeklycups/", HttpResult.Network("Cannot connect to destination host"));
 
-        Visit();
-        Open(Panels.weekcupPanel);
+        VisitWeekly();
         Assert.True(Weekly.loadingObject!.ActiveSelf);
         Assert.Empty(Shown(Panels.weekcupPanel));
         // The player's own count, not the stored list's 340.
@@ -108,8 +118,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Host.Tap("WeeklyCupsUI.ClickCloseMe");
         Script("getweeklycups/", WeeklyList(Players(3)));
         Open(Panels.weekcupPanel);
-        Assert.Equal(3, WeeklyRequests);
-        Assert.Equal(3, Shown(Panels.weekcupPanel).Count);
+        AssertRequestsAndRows(3, 3);
         Assert.False(Weekly.loadingObject.ActiveSelf);
     }
 
@@ -135,8 +144,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         string[] rows, string messageKey)
     {
         Script("getweeklycups/", reply);
-        Visit();
-        Open(Panels.weekcupPanel);
+        VisitWeekly();
 
         Assert.False(Weekly.loadingObject!.ActiveSelf);
         string expectedRank = rank.All(char.IsDigit) ? Localization.Lang.Text("your_rank_2dot") + rank : Localization.Lang.Text(rank);
@@ -153,8 +161,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Config.weeklyCups = 0;
         Prefs.SetInt("min_top_cups", 100);
         Script("getweeklycups/", "{\"errorcode\":0,\"message\":\"<color=red>Log in</color> again\"}");
-        Visit();
-        Open(Panels.weekcupPanel);
+        VisitWeekly();
 
         Assert.False(Weekly.loadingObject!.ActiveSelf);
         Assert.Equal("<color=red>Log in</color> again", Weekly.messageTxt!.PlainValue);
@@ -163,10 +170,8 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Assert.Equal("", Prefs.GetString("weeklycup_string", ""));
 
         Script("getweeklycups/", WeeklyList(Players(4)));
-        Visit();
-        Open(Panels.weekcupPanel);
-        Assert.Equal(2, WeeklyRequests);
-        Assert.Equal(4, Shown(Panels.weekcupPanel).Count);
+        VisitWeekly();
+        AssertRequestsAndRows(2, 4);
     }
 
     [Fact]
@@ -175,16 +180,13 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Config.weeklyCups = 300;
         Script("getweeklycups/", WeeklyList(Players(6)));
         Server!.HoldReplies = true;
-        Visit();
-        Open(Panels.weekcupPanel);
+        VisitWeekly();
         Load("Empty");
         Server.ReleaseAll();
         Host.StepFrames(3);
 
-        Visit();
-        Open(Panels.weekcupPanel);
-        Assert.Equal(1, WeeklyRequests);
-        Assert.Equal(6, Shown(Panels.weekcupPanel).Count);
+        VisitWeekly();
+        AssertRequestsAndRows(1, 6);
     }
 
     [Fact]
@@ -195,9 +197,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Prefs.SetInt("weeklycup_last_update", Config.getCurrentTimeStamp());
         Prefs.SetString("weeklycup_string", "{\"errorcode\":1,\"data\":");
         Script("getweeklycups/", WeeklyList(Players(2)));
-        Visit();
-        Open(Panels.weekcupPanel);
-        Assert.Equal(1, WeeklyRequests);
-        Assert.Equal(2, Shown(Panels.weekcupPanel).Count);
+        VisitWeekly();
+        AssertRequestsAndRows(1, 2);
     }
 }
