@@ -173,5 +173,9 @@ public sealed class LangAr : LangStore
         words["paused_hint"] = "التقط أنفاسك. الذهب سينتظرك.";
         words["level_x"] = "المرحلة {0}";
         words["best_x"] = "الأفضل: {0}";
+        words["weekly_cups_title"] = "كؤوس الأسبوع";
+        words["my_awards"] = "جوائزي";
+        words["my_awards_detail"] = "الأسابيع التي أنهيتها في كل مرتبة";
+        words["no_ranked_players"] = "لا أحد في هذه القائمة بعد.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangCs : LangStore
         words["paused_hint"] = "Nadechni se. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Nejlepší: {0}";
+        words["weekly_cups_title"] = "TÝDENNÍ POHÁRY";
+        words["my_awards"] = "MOJE OCENĚNÍ";
+        words["my_awards_detail"] = "Týdny, které jsi dokončil na každém místě";
+        words["no_ranked_players"] = "Na tomto seznamu zatím nikdo není.";
     }
 }

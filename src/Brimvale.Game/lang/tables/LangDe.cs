@@ -173,5 +173,9 @@ public sealed class LangDe : LangStore
         words["paused_hint"] = "Atme kurz durch. Das Gold läuft nicht weg.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Bestwert: {0}";
+        words["weekly_cups_title"] = "WOCHEN-POKALE";
+        words["my_awards"] = "MEINE AUSZEICHNUNGEN";
+        words["my_awards_detail"] = "Wochen, die du auf jedem Rang beendet hast";
+        words["no_ranked_players"] = "Noch niemand steht auf dieser Liste.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangEn : LangStore
         words["paused_hint"] = "Take a breath. The gold will wait.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Best: {0}";
+        words["weekly_cups_title"] = "WEEKLY CUPS";
+        words["my_awards"] = "MY AWARDS";
+        words["my_awards_detail"] = "Weeks you finished in each rank";
+        words["no_ranked_players"] = "No one is on this list yet.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangEs : LangStore
         words["paused_hint"] = "Respira. El oro puede esperar.";
         words["level_x"] = "Nivel {0}";
         words["best_x"] = "Récord: {0}";
+        words["weekly_cups_title"] = "COPAS SEMANALES";
+        words["my_awards"] = "MIS PREMIOS";
+        words["my_awards_detail"] = "Semanas que terminaste en cada puesto";
+        words["no_ranked_players"] = "Todavía no hay nadie en esta lista.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangFr : LangStore
         words["paused_hint"] = "Souffle un peu. L'or t'attendra.";
         words["level_x"] = "Niveau {0}";
         words["best_x"] = "Record\u00A0: {0}";
+        words["weekly_cups_title"] = "COUPES DE LA SEMAINE";
+        words["my_awards"] = "MES RÉCOMPENSES";
+        words["my_awards_detail"] = "Semaines terminées à chaque rang";
+        words["no_ranked_players"] = "Personne n’est encore dans cette liste.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangHu : LangStore
         words["paused_hint"] = "Vegyél egy mély levegőt. Az arany megvár.";
         words["level_x"] = "{0}. pálya";
         words["best_x"] = "Rekord: {0}";
+        words["weekly_cups_title"] = "HETI KUPÁK";
+        words["my_awards"] = "DÍJAIM";
+        words["my_awards_detail"] = "Hetek, amelyeket az egyes helyezéseken zártál";
+        words["no_ranked_players"] = "Ezen a listán még nincs senki.";
     }
 }

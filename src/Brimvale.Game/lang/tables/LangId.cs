@@ -173,5 +173,9 @@ public sealed class LangId : LangStore
         words["paused_hint"] = "Tarik napas dulu. Emasnya tidak ke mana-mana.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Terbaik: {0}";
+        words["weekly_cups_title"] = "PIALA MINGGUAN";
+        words["my_awards"] = "PENGHARGAANKU";
+        words["my_awards_detail"] = "Minggu yang kamu selesaikan di tiap peringkat";
+        words["no_ranked_players"] = "Belum ada siapa pun di daftar ini.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangIt : LangStore
         words["paused_hint"] = "Prendi fiato. L'oro può aspettare.";
         words["level_x"] = "Livello {0}";
         words["best_x"] = "Record: {0}";
+        words["weekly_cups_title"] = "COPPE SETTIMANALI";
+        words["my_awards"] = "I MIEI PREMI";
+        words["my_awards_detail"] = "Settimane concluse in ogni posizione";
+        words["no_ranked_players"] = "Nessuno è ancora in questa lista.";
     }
 }

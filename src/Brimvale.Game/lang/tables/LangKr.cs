@@ -173,5 +173,9 @@ public sealed class LangKr : LangStore
         words["paused_hint"] = "잠깐 숨 돌리세요. 금은 기다려 줘요.";
         words["level_x"] = "레벨 {0}";
         words["best_x"] = "최고: {0}";
+        words["weekly_cups_title"] = "주간 트로피";
+        words["my_awards"] = "내 보상";
+        words["my_awards_detail"] = "각 순위로 마친 주의 수";
+        words["no_ranked_players"] = "아직 이 목록에 아무도 없습니다.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangMs : LangStore
         words["paused_hint"] = "Tarik nafas dulu. Emas tak akan lari.";
         words["level_x"] = "Tahap {0}";
         words["best_x"] = "Terbaik: {0}";
+        words["weekly_cups_title"] = "PIALA MINGGUAN";
+        words["my_awards"] = "ANUGERAH SAYA";
+        words["my_awards_detail"] = "Minggu yang anda tamatkan pada setiap kedudukan";
+        words["no_ranked_players"] = "Belum ada sesiapa dalam senarai ini.";
     }
 }

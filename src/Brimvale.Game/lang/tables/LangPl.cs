@@ -173,5 +173,9 @@ public sealed class LangPl : LangStore
         words["paused_hint"] = "Złap oddech. Złoto poczeka.";
         words["level_x"] = "Poziom {0}";
         words["best_x"] = "Rekord: {0}";
+        words["weekly_cups_title"] = "PUCHARY TYGODNIA";
+        words["my_awards"] = "MOJE NAGRODY";
+        words["my_awards_detail"] = "Tygodnie ukończone na każdym miejscu";
+        words["no_ranked_players"] = "Na tej liście nikogo jeszcze nie ma.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangPt : LangStore
         words["paused_hint"] = "Respire fundo. O ouro pode esperar.";
         words["level_x"] = "Fase {0}";
         words["best_x"] = "Recorde: {0}";
+        words["weekly_cups_title"] = "TAÇAS SEMANAIS";
+        words["my_awards"] = "MEUS PRÊMIOS";
+        words["my_awards_detail"] = "Semanas que você terminou em cada posição";
+        words["no_ranked_players"] = "Ainda não há ninguém nesta lista.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangRo : LangStore
         words["paused_hint"] = "Trage aer în piept. Aurul te așteaptă.";
         words["level_x"] = "Nivelul {0}";
         words["best_x"] = "Record: {0}";
+        words["weekly_cups_title"] = "CUPELE SĂPTĂMÂNII";
+        words["my_awards"] = "PREMIILE MELE";
+        words["my_awards_detail"] = "Săptămâni încheiate pe fiecare loc";
+        words["no_ranked_players"] = "Încă nu este nimeni pe această listă.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangRu : LangStore
         words["paused_hint"] = "Передохни. Золото подождёт.";
         words["level_x"] = "Уровень {0}";
         words["best_x"] = "Рекорд: {0}";
+        words["weekly_cups_title"] = "КУБКИ НЕДЕЛИ";
+        words["my_awards"] = "МОИ НАГРАДЫ";
+        words["my_awards_detail"] = "Недели, завершённые на каждом месте";
+        words["no_ranked_players"] = "В этом списке пока никого нет.";
     }
 }

@@ -173,5 +173,9 @@ public sealed class LangSk : LangStore
         words["paused_hint"] = "Nadýchni sa. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Najlepšie: {0}";
+        words["weekly_cups_title"] = "TÝŽDENNÉ POHÁRE";
+        words["my_awards"] = "MOJE OCENENIA";
+        words["my_awards_detail"] = "Týždne, ktoré si dokončil na každom mieste";
+        words["no_ranked_players"] = "Na tomto zozname zatiaľ nikto nie je.";
     }
 }

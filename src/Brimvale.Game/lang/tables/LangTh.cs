@@ -173,5 +173,9 @@ public sealed class LangTh : LangStore
         words["paused_hint"] = "พักหายใจก่อน ทองไม่หนีไปไหน";
         words["level_x"] = "ด่าน {0}";
         words["best_x"] = "สูงสุด: {0}";
+        words["weekly_cups_title"] = "ถ้วยประจำสัปดาห์";
+        words["my_awards"] = "รางวัลของฉัน";
+        words["my_awards_detail"] = "จำนวนสัปดาห์ที่คุณจบในแต่ละอันดับ";
+        words["no_ranked_players"] = "ยังไม่มีใครอยู่ในรายชื่อนี้";
     }
 }

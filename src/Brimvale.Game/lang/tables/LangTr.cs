@@ -173,5 +173,9 @@ public sealed class LangTr : LangStore
         words["paused_hint"] = "Bir nefes al. Altınlar bekler.";
         words["level_x"] = "Seviye {0}";
         words["best_x"] = "En iyi: {0}";
+        words["weekly_cups_title"] = "HAFTALIK KUPALAR";
+        words["my_awards"] = "ÖDÜLLERİM";
+        words["my_awards_detail"] = "Her sırada bitirdiğin haftalar";
+        words["no_ranked_players"] = "Bu listede henüz kimse yok.";
     }
 }

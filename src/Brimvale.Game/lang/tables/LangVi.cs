@@ -173,5 +173,9 @@ public sealed class LangVi : LangStore
         words["paused_hint"] = "Nghỉ một chút. Vàng vẫn đợi bạn.";
         words["level_x"] = "Màn {0}";
         words["best_x"] = "Cao nhất: {0}";
+        words["weekly_cups_title"] = "CÚP TUẦN";
+        words["my_awards"] = "GIẢI THƯỞNG CỦA TÔI";
+        words["my_awards_detail"] = "Số tuần bạn kết thúc ở mỗi hạng";
+        words["no_ranked_players"] = "Chưa có ai trong danh sách này.";
     }
 }

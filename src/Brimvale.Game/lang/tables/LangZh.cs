@@ -173,5 +173,9 @@ public sealed class LangZh : LangStore
         words["paused_hint"] = "喘口气吧，黄金跑不了。";
         words["level_x"] = "第{0}关";
         words["best_x"] = "最高：{0}";
+        words["weekly_cups_title"] = "每周奖杯";
+        words["my_awards"] = "我的奖励";
+        words["my_awards_detail"] = "你在各名次结束的周数";
+        words["no_ranked_players"] = "这个榜单上还没有人。";
     }
 }
