@@ -17,15 +17,15 @@ public static class AccountPanels
     /// <summary>The account panel and its avatar choice, hidden until shown; returns the panel's root.</summary>
     public static GameObject AccountPanel(GameObject canvas, Lang lang)
     {
-        var (root, frame) = Panels.Framed(canvas, lang, "account panel", new Vector2(540, 400), "account");
+        var (root, frame) = Panels.Framed(canvas, lang, "account panel", new Vector2(540, 350), "account");
         var gui = root.AddComponent<AccountGUI>();
         Panels.CloseButton(frame, gui, nameof(AccountGUI.ClickCloseMe));
         gui.titleTxt = frame.Find("title")!.GetComponent<Text>();
-        gui.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 108), new Vector2(470, 44), 17, Gold, wrap: true);
+        gui.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 98), new Vector2(470, 40), 17, Gold, wrap: true);
 
         gui.loginBox = Stretch(frame, "login box");
-        gui.loginUsernameInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginUsernameInput), "username_dot", -104, false);
-        gui.loginPasswordInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginPasswordInput), "password_dot", -162, true);
+        gui.loginUsernameInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginUsernameInput), "username_dot", -96, false);
+        gui.loginPasswordInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginPasswordInput), "password_dot", -152, true);
         Submits(gui.ClickLogin, gui.loginUsernameInput, gui.loginPasswordInput);
         var login = BoxButton(gui.loginBox, lang, "ui/btn_green", -112, gui, nameof(AccountGUI.ClickLogin), "login");
         login.IsDefault = true;
@@ -33,9 +33,9 @@ public static class AccountPanels
         TermsLink(gui.loginBox, lang, gui);
 
         gui.registerBox = Stretch(frame, "register box");
-        gui.registerUsernameInput = Field(gui.registerBox, lang, nameof(AccountGUI.registerUsernameInput), "username_dot", -92, false);
-        gui.registerPasswordInput = Field(gui.registerBox, lang, nameof(AccountGUI.registerPasswordInput), "password_dot", -146, true);
-        gui.registerEmailInput = Field(gui.registerBox, lang, nameof(AccountGUI.registerEmailInput), "email_dot", -200, false);
+        gui.registerUsernameInput = Field(gui.registerBox, lang, nameof(AccountGUI.registerUsernameInput), "username_dot", -84, false);
+        gui.registerPasswordInput = Field(gui.registerBox, lang, nameof(AccountGUI.registerPasswordInput), "password_dot", -136, true);
+        gui.registerEmailInput = Field(gui.registerBox, lang, nameof(AccountGUI.registerEmailInput), "email_dot", -188, false);
         Submits(gui.ClickRegister, gui.registerUsernameInput, gui.registerPasswordInput, gui.registerEmailInput);
         var register = BoxButton(gui.registerBox, lang, "ui/btn_green", -112, gui, nameof(AccountGUI.ClickRegister), "register");
         register.IsDefault = true;
@@ -43,17 +43,17 @@ public static class AccountPanels
         TermsLink(gui.registerBox, lang, gui);
 
         gui.accountInfoBox = Stretch(frame, "account box");
-        var badge = Image(gui.accountInfoBox, "avatar", "ui/round_white", Top, new Vector2(-150, -150), new Vector2(116, 116), preserveAspect: true);
+        var badge = Image(gui.accountInfoBox, "avatar", "ui/round_white", Top, new Vector2(-150, -140), new Vector2(116, 116), preserveAspect: true);
         badge.Color = new Color(1, 1, 1, 0.25f);
         badge.GameObject.AddComponent<Button>().Bind(gui, nameof(AccountGUI.ClickShowAvatarOptionPanel));
         var avatar = Image(badge.GameObject, "picture", "avatar/0", Center, Vector2.Zero, new Vector2(104, 104), preserveAspect: true);
         avatar.RaycastTarget = false;
         gui.avatarLoader = badge.GameObject.AddComponent(new AvatarLoader { avatarImg = avatar });
-        Panels.LangLabel(gui.accountInfoBox, lang, "choose_avatar", Top, new Vector2(-150, -222), new Vector2(170, 22), 13, Cream);
-        Panels.LangLabel(gui.accountInfoBox, lang, "account_prefix", Top, new Vector2(80, -112), new Vector2(280, 26), 17, Cream, TextAlign.Left);
-        gui.usernameTxt = Label(gui.accountInfoBox, "name", "", Top, new Vector2(80, -146), new Vector2(280, 40), 28, Gold, TextAlign.Left);
+        Panels.LangLabel(gui.accountInfoBox, lang, "choose_avatar", Top, new Vector2(-150, -212), new Vector2(170, 22), 13, Cream);
+        Panels.LangLabel(gui.accountInfoBox, lang, "account_prefix", Top, new Vector2(80, -104), new Vector2(280, 26), 17, Cream, TextAlign.Left);
+        gui.usernameTxt = Label(gui.accountInfoBox, "name", "", Top, new Vector2(80, -138), new Vector2(280, 40), 28, Gold, TextAlign.Left);
         gui.usernameTxt.UserText = true;
-        var logout = Button(gui.accountInfoBox, "logout", "ui/btn_red", Bottom, new Vector2(0, 50), new Vector2(220, 56), gui, nameof(AccountGUI.ClickLogout), "", 20);
+        var logout = Button(gui.accountInfoBox, "logout", "ui/btn_red", Bottom, new Vector2(0, 44), new Vector2(220, 56), gui, nameof(AccountGUI.ClickLogout), "", 20);
         lang.Register(Caption(logout), "logout");
         gui.accountInfoBox.SetActive(false);
         gui.registerBox.SetActive(false);
@@ -83,7 +83,7 @@ public static class AccountPanels
     /// <summary>The avatar choice: every built-in picture as a button, in rows.</summary>
     private static GameObject AvatarPanel(GameObject canvas, Lang lang)
     {
-        var (root, frame) = Panels.Framed(canvas, lang, "avatar panel", new Vector2(620, 400), "choose_avatar");
+        var (root, frame) = Panels.Framed(canvas, lang, "avatar panel", new Vector2(620, 330), "choose_avatar");
         var ui = root.AddComponent<AccountAvatarUI>();
         Panels.CloseButton(frame, ui, nameof(AccountAvatarUI.ClickCloseMe));
         int rows = (SpriteCatalog.AvatarCount + AvatarColumns - 1) / AvatarColumns;
@@ -92,7 +92,7 @@ public static class AccountPanels
         {
             int index = i;
             float x = (i % AvatarColumns - (AvatarColumns - 1) / 2f) * step;
-            float y = -20 + ((rows - 1) / 2f - i / AvatarColumns) * step;
+            float y = -18 + ((rows - 1) / 2f - i / AvatarColumns) * step;
             var b = Image(frame, "avatar " + i, "avatar/" + i, Center, new Vector2(x, y), new Vector2(60, 60), preserveAspect: true).GameObject.AddComponent<Button>();
             b.Bind(ui, nameof(AccountAvatarUI.ClickAvatar), () => ui.ClickAvatar(index));
             // Each button can be pressed by name, as "AccountAvatarUI.ClickAvatar(7)".
@@ -107,18 +107,18 @@ public static class AccountPanels
     /// </summary>
     public static ProfileInfoUI ProfileStrip(GameObject parent, Lang lang, Vector2 anchor, Vector2 position)
     {
-        var plate = Image(parent, "profile strip", "ui/hud_plate", anchor, position, new Vector2(240, 62), sliced: true).GameObject;
+        var plate = Image(parent, "profile strip", "ui/hud_plate", anchor, position, new Vector2(206, 62), sliced: true).GameObject;
         var avatar = Image(plate, "avatar", "avatar/0", Left, new Vector2(32, 0), new Vector2(52, 52), preserveAspect: true);
         var ui = plate.AddComponent(new ProfileInfoUI { avatarLoader = plate.AddComponent(new AvatarLoader { avatarImg = avatar }) });
-        ui.usernameTxt = Label(plate, "name", "", Left, new Vector2(140, 11), new Vector2(164, 24), 17, Cream, TextAlign.Left);
+        ui.usernameTxt = Label(plate, "name", "", Left, new Vector2(128, 11), new Vector2(140, 24), 17, Cream, TextAlign.Left);
         ui.usernameTxt.UserText = true;
-        ui.levelTxt = Label(plate, "level", "Lv.0", Left, new Vector2(84, -13), new Vector2(44, 20), 13, Gold, TextAlign.Left);
-        var bar = Image(plate, "exp bar", "ui/exp_bar_bg", Left, new Vector2(166, -13), new Vector2(116, 16), sliced: true).GameObject;
-        var fill = Image(bar, "fill", "ui/exp_bar_fill", Left, Vector2.Zero, new Vector2(116, 16), sliced: true).GameObject;
+        ui.levelTxt = Label(plate, "level", "Lv.0", Left, new Vector2(82, -13), new Vector2(40, 20), 13, Gold, TextAlign.Left);
+        var bar = Image(plate, "exp bar", "ui/exp_bar_bg", Left, new Vector2(150, -13), new Vector2(96, 16), sliced: true).GameObject;
+        var fill = Image(bar, "fill", "ui/exp_bar_fill", Left, Vector2.Zero, new Vector2(96, 16), sliced: true).GameObject;
         fill.Rect!.Pivot = new Vector2(0, 0.5f);
         fill.Rect.AnchoredPosition = Vector2.Zero;
         ui.expLine = fill;
-        ui.expTxt = Label(bar, "exp", "0/4", Center, Vector2.Zero, new Vector2(112, 16), 11, Cream);
+        ui.expTxt = Label(bar, "exp", "0/4", Center, Vector2.Zero, new Vector2(92, 16), 11, Cream);
         return ui;
     }
 
@@ -144,14 +144,14 @@ public static class AccountPanels
 
     private static Button BoxButton(GameObject box, Lang lang, string sprite, float x, Component target, string method, string key)
     {
-        var b = Button(box, method, sprite, Bottom, new Vector2(x, 50), new Vector2(200, 56), target, method, "", 20);
+        var b = Button(box, method, sprite, Bottom, new Vector2(x, 44), new Vector2(200, 56), target, method, "", 20);
         lang.Register(Caption(b), key);
         return b;
     }
 
     private static void TermsLink(GameObject box, Lang lang, AccountGUI gui)
     {
-        var link = Node(box, "terms", Bottom, new Vector2(0, 10), new Vector2(300, 20));
+        var link = Node(box, "terms", Bottom, new Vector2(0, 8), new Vector2(300, 20));
         link.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/white"), Color = new Color(0, 0, 0, 0.01f) });
         link.AddComponent<Button>().Bind(gui, nameof(AccountGUI.ClickViewToS));
         Panels.LangLabel(link, lang, "terms_of_service", Center, Vector2.Zero, new Vector2(300, 20), 13, Cream);
