@@ -15,7 +15,8 @@ public static class PublicAddress
     /// <summary>Whether the address may be fetched, as far as can be told without resolving its name.</summary>
     public static bool IsAllowedUrl(string url) => TryParse(url, out _);
 
-    public static bool TryParse(string url, out Uri uri)
+    /// <param name="isAllowed">Which literal addresses may be named; public ones unless said otherwise.</param>
+    public static bool TryParse(string url, out Uri uri, Func<IPAddress, bool>? isAllowed = null)
     {
         uri = null!;
         if (url.Length > MaxLength || url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) return false;
@@ -25,7 +26,7 @@ public static class PublicAddress
         string host = parsed.IdnHost.TrimEnd('.');
         if (host.Equals("localhost", StringComparison.OrdinalIgnoreCase) || host.EndsWith(".localhost", StringComparison.OrdinalIgnoreCase))
             return false;
-        if (parsed.HostNameType is UriHostNameType.IPv4 or UriHostNameType.IPv6 && !IsPublic(IPAddress.Parse(parsed.DnsSafeHost)))
+        if (parsed.HostNameType is UriHostNameType.IPv4 or UriHostNameType.IPv6 && !(isAllowed ?? IsPublic)(IPAddress.Parse(parsed.DnsSafeHost)))
             return false;
         uri = parsed;
         return true;

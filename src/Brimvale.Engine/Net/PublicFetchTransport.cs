@@ -45,7 +45,7 @@ public sealed class PublicFetchTransport : IHttpTransport, IDisposable
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timer.CancelAfter(deadline);
-        if (!PublicAddress.TryParse(request.Url, out var uri)) return HttpResult.Network(RefusedAddress);
+        if (!PublicAddress.TryParse(request.Url, out var uri, isAllowed)) return HttpResult.Network(RefusedAddress);
         try
         {
             for (int hop = 0; hop <= MaxRedirects; hop++)
@@ -56,7 +56,7 @@ public sealed class PublicFetchTransport : IHttpTransport, IDisposable
                 if (status is >= 300 and < 400 && resp.Headers.Location is { } location)
                 {
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                    if (!PublicAddress.TryParse(next.AbsoluteUri, out uri)) return HttpResult.Network(RefusedAddress);
+                    if (!PublicAddress.TryParse(next.AbsoluteUri, out uri, isAllowed)) return HttpResult.Network(RefusedAddress);
                     continue;
                 }
                 if (status >= 400)
