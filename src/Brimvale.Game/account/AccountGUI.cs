@@ -149,6 +149,8 @@ public sealed class AccountGUI : Component
 
     public void ClickLogout()
     {
+        // The name stays in the login box, ready for the next login.
+        if (loginUsernameInput != null && AccountManager.instance is { } account) loginUsernameInput.Value = account.getUsername();
         AccountManager.instance?.logout();
         Config.setUserInfo("", UserData.DefaultUsername, UserData.DefaultAvatar, "unknown");
         showLoginBox();

@@ -21,7 +21,7 @@ public static class AccountPanels
         var gui = root.AddComponent<AccountGUI>();
         Panels.CloseButton(frame, gui, nameof(AccountGUI.ClickCloseMe));
         gui.titleTxt = frame.Find("title")!.GetComponent<Text>();
-        gui.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 98), new Vector2(470, 40), 17, Gold, wrap: true);
+        gui.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 116), new Vector2(480, 46), 16, Gold, wrap: true);
 
         gui.loginBox = Stretch(frame, "login box");
         gui.loginUsernameInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginUsernameInput), "username_dot", -96, false);
@@ -67,14 +67,18 @@ public static class AccountPanels
     /// <summary>The box over the current one that asks whose progress to keep; it stays until a choice is made.</summary>
     private static GameObject OptionBox(GameObject frame, Lang lang)
     {
-        var box = Stretch(frame, "option box", 8);
-        box.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/panel_dark"), Type = ImageType.Sliced });
+        var box = Stretch(frame, "option box");
+        // Below the title ribbon, which stays readable over the question.
+        box.Rect!.Stretch(8, 8, 8, 56);
+        // Opaque, so the box under it does not show through the question.
+        box.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/panel"), Type = ImageType.Sliced });
+        Stretch(box, "face", 18).AddComponent(new Image { Sprite = Assets.LoadSprite("ui/panel_dark"), Type = ImageType.Sliced });
         var ui = box.AddComponent(new AccountRestoreUI { optionBox = box });
-        Image(box, "icon", "ui/icon_info", Top, new Vector2(0, -70), new Vector2(56, 56), preserveAspect: true);
-        Panels.LangLabel(box, lang, "progress_choice", Center, new Vector2(0, 30), new Vector2(440, 110), 20, Cream, wrap: true);
-        var server = Button(box, "use server", "ui/btn_green", Bottom, new Vector2(-120, 56), new Vector2(220, 60), ui, nameof(AccountRestoreUI.ClickUseServer), "", 17);
+        Image(box, "icon", "ui/icon_info", Top, new Vector2(0, -44), new Vector2(56, 56), preserveAspect: true);
+        Panels.LangLabel(box, lang, "progress_choice", Center, new Vector2(0, 14), new Vector2(440, 96), 20, Cream, wrap: true);
+        var server = Button(box, "use server", "ui/btn_green", Bottom, new Vector2(-120, 40), new Vector2(220, 56), ui, nameof(AccountRestoreUI.ClickUseServer), "", 17);
         lang.Register(Caption(server), "use_server_data");
-        var local = Button(box, "keep local", "ui/btn_orange", Bottom, new Vector2(120, 56), new Vector2(220, 60), ui, nameof(AccountRestoreUI.ClickUserLocal), "", 17);
+        var local = Button(box, "keep local", "ui/btn_orange", Bottom, new Vector2(120, 40), new Vector2(220, 56), ui, nameof(AccountRestoreUI.ClickUserLocal), "", 17);
         lang.Register(Caption(local), "use_current_data");
         box.SetActive(false);
         return box;
@@ -107,18 +111,18 @@ public static class AccountPanels
     /// </summary>
     public static ProfileInfoUI ProfileStrip(GameObject parent, Lang lang, Vector2 anchor, Vector2 position)
     {
-        var plate = Image(parent, "profile strip", "ui/hud_plate", anchor, position, new Vector2(206, 62), sliced: true).GameObject;
+        var plate = Image(parent, "profile strip", "ui/hud_plate", anchor, position, new Vector2(184, 62), sliced: true).GameObject;
         var avatar = Image(plate, "avatar", "avatar/0", Left, new Vector2(32, 0), new Vector2(52, 52), preserveAspect: true);
         var ui = plate.AddComponent(new ProfileInfoUI { avatarLoader = plate.AddComponent(new AvatarLoader { avatarImg = avatar }) });
-        ui.usernameTxt = Label(plate, "name", "", Left, new Vector2(128, 11), new Vector2(140, 24), 17, Cream, TextAlign.Left);
+        ui.usernameTxt = Label(plate, "name", "", Left, new Vector2(120, 11), new Vector2(124, 24), 17, Cream, TextAlign.Left);
         ui.usernameTxt.UserText = true;
         ui.levelTxt = Label(plate, "level", "Lv.0", Left, new Vector2(82, -13), new Vector2(40, 20), 13, Gold, TextAlign.Left);
-        var bar = Image(plate, "exp bar", "ui/exp_bar_bg", Left, new Vector2(150, -13), new Vector2(96, 16), sliced: true).GameObject;
-        var fill = Image(bar, "fill", "ui/exp_bar_fill", Left, Vector2.Zero, new Vector2(96, 16), sliced: true).GameObject;
+        var bar = Image(plate, "exp bar", "ui/exp_bar_bg", Left, new Vector2(140, -13), new Vector2(76, 16), sliced: true).GameObject;
+        var fill = Image(bar, "fill", "ui/exp_bar_fill", Left, Vector2.Zero, new Vector2(76, 16), sliced: true).GameObject;
         fill.Rect!.Pivot = new Vector2(0, 0.5f);
         fill.Rect.AnchoredPosition = Vector2.Zero;
         ui.expLine = fill;
-        ui.expTxt = Label(bar, "exp", "0/4", Center, Vector2.Zero, new Vector2(92, 16), 11, Cream);
+        ui.expTxt = Label(bar, "exp", "0/4", Center, Vector2.Zero, new Vector2(72, 16), 11, Cream);
         return ui;
     }
 
@@ -151,7 +155,7 @@ public static class AccountPanels
 
     private static void TermsLink(GameObject box, Lang lang, AccountGUI gui)
     {
-        var link = Node(box, "terms", Bottom, new Vector2(0, 8), new Vector2(300, 20));
+        var link = Node(box, "terms", Bottom, new Vector2(0, 84), new Vector2(300, 20));
         link.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/white"), Color = new Color(0, 0, 0, 0.01f) });
         link.AddComponent<Button>().Bind(gui, nameof(AccountGUI.ClickViewToS));
         Panels.LangLabel(link, lang, "terms_of_service", Center, Vector2.Zero, new Vector2(300, 20), 13, Cream);
