@@ -109,18 +109,19 @@ public sealed class PublicFetchTransport : IHttpTransport, IDisposable
         }
     }
 
+    /// <summary>The whole body, or null when it runs past the cap (0: no cap beyond the deadline).</summary>
     private static async Task<byte[]?> ReadCapped(HttpContent content, long max, CancellationToken ct)
     {
-        await using var s = await content.ReadAsStreamAsync(ct).ConfigureAwait(false);
-        using var ms = new MemoryStream();
-        var buf = new byte[16384];
-        int n;
-        while ((n = await s.ReadAsync(buf, ct).ConfigureAwait(false)) > 0)
+        try
         {
-            ms.Write(buf, 0, n);
-            if (max > 0 && ms.Length > max) return null;
+            await content.LoadIntoBufferAsync(max > 0 ? max : int.MaxValue, ct).ConfigureAwait(false);
         }
-        return ms.ToArray();
+        // Passing the cap is the one failure of buffering that has no cause underneath; a broken connection has one.
+        catch (HttpRequestException e) when (e.InnerException == null && !ct.IsCancellationRequested)
+        {
+            return null;
+        }
+        return await content.ReadAsByteArrayAsync(ct).ConfigureAwait(false);
     }
 
     public void Dispose() => client.Dispose();

@@ -193,43 +193,45 @@ public sealed class AccountGUI : Component
 
     public void onLogin(bool isSuccess, JsonObject? data, string message)
     {
-        if (!isSuccess)
-        {
-            setStatusUI(AccountStatusText.For(message));
-            return;
-        }
-        setStatusUI("");
-        ClearPasswords();
-        showAccountInfoBox();
-        reloadAvatar();
+        if (!ShowAccount(isSuccess, data, message)) return;
         var account = AccountManager.instance;
         bool resumed = account != null && account.resumesEndedSession(JsonRead.Text(data, "user_id"));
-        if (JsonRead.Object(data, "user_data") != null && !resumed)
+        if (HasSavedProgress(data) && !resumed)
         {
-            Touch();
-            showOptionBox();
+            AskWhichProgress();
             return;
         }
         Config.needUpdateAvatar = true;
         account?.saveDataToServer(true);
     }
 
+    /// <summary>A new account saves by itself; only one that somehow came with progress asks which to keep.</summary>
     public void onRegister(bool isSuccess, JsonObject? data, string message)
+    {
+        if (ShowAccount(isSuccess, data, message) && HasSavedProgress(data)) AskWhichProgress();
+    }
+
+    /// <summary>The reply of a login or register: the reason in the status line, or the account box. True on success.</summary>
+    private bool ShowAccount(bool isSuccess, JsonObject? data, string message)
     {
         if (!isSuccess)
         {
             setStatusUI(AccountStatusText.For(message));
-            return;
+            return false;
         }
         setStatusUI("");
         ClearPasswords();
         showAccountInfoBox();
         reloadAvatar();
-        if (JsonRead.Object(data, "user_data") != null)
-        {
-            Touch();
-            showOptionBox();
-        }
+        return true;
+    }
+
+    private static bool HasSavedProgress(JsonObject? data) => JsonRead.Object(data, "user_data") != null;
+
+    private void AskWhichProgress()
+    {
+        Touch();
+        showOptionBox();
     }
 
     public void onRestore(bool isSuccess, JsonObject? jsonData, string message)
