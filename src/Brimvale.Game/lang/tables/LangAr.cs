@@ -174,7 +174,7 @@ public sealed class LangAr : LangStore
         words["level_x"] = "المرحلة {0}";
         words["best_x"] = "الأفضل: {0}";
         words["username_too_long"] = "يجب ألا يزيد اسم المستخدم عن 24 حرفًا";
-        words["username_ascii_only"] = "يستخدم اسم المستخدم الحروف A-Z والأرقام و'_' و'.' و'-' فقط";
+        words["username_ascii_only"] = "يستخدم اسم المستخدم الحروف اللاتينية والأرقام و'_' و'.' و'-' فقط";
         words["password_too_long"] = "يجب ألا تزيد كلمة المرور عن 128 حرفًا";
         words["username_taken"] = "اسم المستخدم هذا مستخدم بالفعل";
         words["wrong_username_or_password"] = "اسم المستخدم أو كلمة المرور غير صحيحة";

@@ -174,7 +174,7 @@ public sealed class LangKr : LangStore
         words["level_x"] = "레벨 {0}";
         words["best_x"] = "최고: {0}";
         words["username_too_long"] = "사용자 이름은 24자 이하여야 합니다";
-        words["username_ascii_only"] = "사용자 이름에는 A-Z 영문자, 숫자, '_', '.', '-'만 쓸 수 있습니다";
+        words["username_ascii_only"] = "사용자 이름에는 영문자, 숫자, '_', '.', '-'만 쓸 수 있습니다";
         words["password_too_long"] = "비밀번호는 128자 이하여야 합니다";
         words["username_taken"] = "이미 사용 중인 사용자 이름입니다";
         words["wrong_username_or_password"] = "사용자 이름 또는 비밀번호가 틀렸습니다";

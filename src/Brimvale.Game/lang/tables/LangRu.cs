@@ -174,7 +174,7 @@ public sealed class LangRu : LangStore
         words["level_x"] = "Уровень {0}";
         words["best_x"] = "Рекорд: {0}";
         words["username_too_long"] = "Имя пользователя должно быть не длиннее 24 символов";
-        words["username_ascii_only"] = "Имя пользователя может содержать только буквы A-Z, цифры, '_', '.' и '-'";
+        words["username_ascii_only"] = "Имя пользователя может содержать только латинские буквы, цифры, '_', '.' и '-'";
         words["password_too_long"] = "Пароль должен быть не длиннее 128 символов";
         words["username_taken"] = "Это имя пользователя уже занято";
         words["wrong_username_or_password"] = "Неверное имя пользователя или пароль";

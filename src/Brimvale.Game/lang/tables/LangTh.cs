@@ -174,7 +174,7 @@ public sealed class LangTh : LangStore
         words["level_x"] = "ด่าน {0}";
         words["best_x"] = "สูงสุด: {0}";
         words["username_too_long"] = "ชื่อผู้ใช้ต้องมีไม่เกิน 24 ตัวอักษร";
-        words["username_ascii_only"] = "ชื่อผู้ใช้ใช้ได้เฉพาะตัวอักษร A-Z ตัวเลข '_' '.' และ '-'";
+        words["username_ascii_only"] = "ชื่อผู้ใช้ใช้ได้เฉพาะตัวอักษรภาษาอังกฤษ ตัวเลข '_' '.' และ '-'";
         words["password_too_long"] = "รหัสผ่านต้องมีไม่เกิน 128 ตัวอักษร";
         words["username_taken"] = "ชื่อผู้ใช้นี้มีคนใช้แล้ว";
         words["wrong_username_or_password"] = "ชื่อผู้ใช้หรือรหัสผ่านไม่ถูกต้อง";

@@ -174,7 +174,7 @@ public sealed class LangZh : LangStore
         words["level_x"] = "第{0}关";
         words["best_x"] = "最高：{0}";
         words["username_too_long"] = "用户名最多 24 个字符";
-        words["username_ascii_only"] = "用户名只能使用字母 A-Z、数字、'_'、'.' 和 '-'";
+        words["username_ascii_only"] = "用户名只能使用英文字母、数字、'_'、'.' 和 '-'";
         words["password_too_long"] = "密码最多 128 个字符";
         words["username_taken"] = "该用户名已被占用";
         words["wrong_username_or_password"] = "用户名或密码错误";
