@@ -184,7 +184,11 @@ public sealed class AccountGUI : Component
         if (AccountManager.isLogined) avatarOptionPanel?.SetActive(true);
     }
 
-    public void ClickViewToS() => Device.OpenUrl(Config.tosURL);
+    public void ClickViewToS()
+    {
+        Touch();
+        Device.OpenUrl(Config.tosURL);
+    }
 
     public void ClickRestore() { }
     public void ClickSaveUserData() { }
