@@ -22,6 +22,7 @@ public sealed class AccountRestoreUI : Component
         {
             title.updateUIRuby();
             title.updateHighScoreUI();
+            title.hideGiftButton();
         }
         if (AccountGUI.instance is { } gui)
         {

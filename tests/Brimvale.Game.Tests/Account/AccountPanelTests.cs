@@ -96,10 +96,12 @@ public sealed class AccountPanelTests : AccountTest
     [Fact]
     public void An_account_with_saved_progress_asks_and_the_server_progress_marks_the_offers_taken()
     {
+        Config.addNumberOfPlay(5);
         Config.setRuby(50);
         Config.setHighScore(900);
         Script("login/", UserReply("u42", "mira_01", exp: 12, userData: "{\"total_ruby\":3,\"max_level_challenge\":20,\"highscore_classic\":100}"));
         OpenPanel();
+        Assert.True(Shown(TitleCanvasHandler.instance!.giftBoxButton));
         LogInThroughPanel();
         Assert.True(Shown(Gui.optionBox));
         Assert.Empty(SentTo("savedata/"));
@@ -109,6 +111,7 @@ public sealed class AccountPanelTests : AccountTest
         Assert.Equal((3, 20, 900), (Config.getRuby(), Config.maxLevel, Config.getHighScore()));
         Assert.Equal((1, 1), (Prefs.GetInt("rated_for_giftbox", 0), Prefs.GetInt("free_facebook_like", 0)));
         Assert.Equal("3", TitleCanvasHandler.instance!.rubyTotalTxt!.Value);
+        Assert.False(Shown(TitleCanvasHandler.instance.giftBoxButton));
         Assert.True(Shown(Gui.accountInfoBox));
     }
 
