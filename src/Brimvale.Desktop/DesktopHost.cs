@@ -50,7 +50,9 @@ public sealed class DesktopHost : IDisposable
         var serverUrl = serverStart.GetAwaiter().GetResult().BaseUrl;
         var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
         using var audio = new RaylibAudioOutput();
-        using var http = new NetHttpTransport(TimeSpan.FromSeconds(10));
+        using var network = new NetHttpTransport(TimeSpan.FromSeconds(10));
+        // Pictures other players chose are fetched only from public hosts, within 1 MB and 10 s (see AvatarLoader).
+        using var http = new PublicFetchTransport(network, TimeSpan.FromSeconds(10));
         using var runtime = new Runtime(new HostServices
         {
             Settings = settings,
@@ -58,6 +60,7 @@ public sealed class DesktopHost : IDisposable
             Http = http,
             Audio = audio,
             Seed = options.Seed ?? Environment.TickCount,
+            Pictures = new SkiaPictureReader(),
         });
         var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
         var pictures = new PictureCache(Path.Combine(dataDir, "picture-cache"));
@@ -178,6 +181,14 @@ public sealed class DesktopHost : IDisposable
                     }
                     input.PointerPosition = at.Value;
                     input.Click();
+                    break;
+                case InputScript.Kind.Fill:
+                    if (runtime.Events.FindInput(a.Argument) is not { } field)
+                    {
+                        error = $"input script line {a.Line}: no visible text input is bound to {a.Argument} at frame {a.Frame}";
+                        return false;
+                    }
+                    field.Value = a.Text;
                     break;
                 case InputScript.Kind.Screenshot:
                     shots.Add(a.Argument);

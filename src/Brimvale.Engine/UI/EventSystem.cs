@@ -24,7 +24,8 @@ public sealed class EventSystem
     public bool PressTaken { get; private set; }
     public TextInput? FocusedInput { get; private set; }
 
-    internal void Focus(TextInput? input)
+    /// <summary>Gives the keyboard to a text input, or takes it back with null.</summary>
+    public void Focus(TextInput? input)
     {
         if (FocusedInput != null) FocusedInput.Focused = false;
         FocusedInput = input;
@@ -134,8 +135,24 @@ public sealed class EventSystem
             dragging = false;
         }
 
+        if (FocusedInput != null && input.GetKeyDown(Key.Tab))
+        {
+            input.ConsumeKey(Key.Tab);
+            FocusNextInput(input.Shift ? -1 : 1);
+        }
+
         if (input.GetKeyDown(Key.Enter) && FocusedInput == null)
             TopmostDefaultButton()?.Click();
+    }
+
+    /// <summary>Tab and Shift+Tab go round the text inputs on screen, in drawing order.</summary>
+    private void FocusNextInput(int direction)
+    {
+        var inputs = VisibleControls().Select(v => v.control).OfType<TextInput>().ToList();
+        if (inputs.Count == 0) return;
+        int at = FocusedInput == null ? -1 : inputs.IndexOf(FocusedInput);
+        int next = at < 0 ? 0 : (at + direction + inputs.Count) % inputs.Count;
+        Focus(inputs[next]);
     }
 
     /// <summary>Every control (button or switch) that is on screen and can be pressed, in drawing order.</summary>
@@ -159,6 +176,15 @@ public sealed class EventSystem
         Vector2? found = null;
         foreach (var (b, c) in VisibleControls())
             if (b.BindingName == bindingName) found = c;
+        return found;
+    }
+
+    /// <summary>The visible, interactable text input bound to a field ("AccountGUI.loginUsernameInput"), the topmost if several.</summary>
+    public TextInput? FindInput(string bindingName)
+    {
+        TextInput? found = null;
+        foreach (var (b, _) in VisibleControls())
+            if (b is TextInput input && b.BindingName == bindingName) found = input;
         return found;
     }
 

@@ -24,8 +24,12 @@ public sealed partial class AccountManager
 
     private static string platformName => Config.isIOS ? "ios" : Config.isAndroid ? "android" : "other";
 
-    private Task<ServerReply> Post(string path, IReadOnlyList<KeyValuePair<string, string>> fields, bool namesUser, CancellationToken cancellation) =>
-        GameServerClient.PostAsync(apiURL, path, fields, namesUser ? sessionToken : "", cancellation);
+    private async Task<ServerReply> Post(string path, IReadOnlyList<KeyValuePair<string, string>> fields, bool namesUser, CancellationToken cancellation)
+    {
+        var reply = await GameServerClient.PostAsync(apiURL, path, fields, namesUser ? sessionToken : "", cancellation);
+        if (namesUser && reply.StatusCode == SessionEndedStatus) _endSession();
+        return reply;
+    }
 
     public void register(string username, string user_pass, string user_email, string user_id)
     {

@@ -69,6 +69,8 @@ public static class TitleScene
         h.rubyPanel = Panels.RubyPanel(canvas, lang, free).root;
         free.SetAsLastSibling();
         h.languageOptionPanel = Panels.LanguagePanel(canvas, lang);
+        AccountPanels.ProfileStrip(canvas, lang, TopLeft, new Vector2(106, -92));
+        h.accountPanel = AccountPanels.AccountPanel(canvas, lang);
         h.rewardNotificationPanel = Panels.Notification(canvas, lang);
         h.loadingPanel = Panels.LoadingScreen(canvas);
     }

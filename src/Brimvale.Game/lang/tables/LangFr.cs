@@ -177,5 +177,17 @@ public sealed class LangFr : LangStore
         words["my_awards"] = "MES RÉCOMPENSES";
         words["my_awards_detail"] = "Semaines terminées à chaque rang";
         words["no_ranked_players"] = "Personne n’est encore dans cette liste.";
+        words["username_too_long"] = "Le nom d'utilisateur doit comporter au plus 24 caractères";
+        words["username_ascii_only"] = "Les noms d'utilisateur n'utilisent que les lettres A-Z, les chiffres, '_', '.' et '-'";
+        words["password_too_long"] = "Le mot de passe doit comporter au plus 128 caractères";
+        words["username_taken"] = "Ce nom d'utilisateur est déjà pris";
+        words["wrong_username_or_password"] = "Nom d'utilisateur ou mot de passe incorrect";
+        words["too_many_attempts"] = "Trop de tentatives. Patientez une minute puis réessayez";
+        words["session_ended"] = "Votre session a pris fin. Veuillez vous reconnecter";
+        words["server_unavailable"] = "Le serveur du jeu n'est pas disponible pour le moment. Réessayez plus tard";
+        words["server_reply_unreadable"] = "Le serveur du jeu a envoyé une réponse que le jeu n'a pas pu lire";
+        words["choose_avatar"] = "Choisir un avatar";
+        words["progress_choice"] = "Ce compte a déjà une progression sauvegardée. Garder celle du serveur ou celle de cet appareil ?";
+        words["terms_of_service"] = "Conditions d'utilisation";
     }
 }

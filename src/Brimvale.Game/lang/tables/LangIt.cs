@@ -177,5 +177,17 @@ public sealed class LangIt : LangStore
         words["my_awards"] = "I MIEI PREMI";
         words["my_awards_detail"] = "Settimane concluse in ogni posizione";
         words["no_ranked_players"] = "Nessuno è ancora in questa lista.";
+        words["username_too_long"] = "Il nome utente può avere al massimo 24 caratteri";
+        words["username_ascii_only"] = "I nomi utente usano solo le lettere A-Z, cifre, '_', '.' e '-'";
+        words["password_too_long"] = "La password può avere al massimo 128 caratteri";
+        words["username_taken"] = "Questo nome utente è già in uso";
+        words["wrong_username_or_password"] = "Nome utente o password errati";
+        words["too_many_attempts"] = "Troppi tentativi. Attendi un minuto e riprova";
+        words["session_ended"] = "La tua sessione è terminata. Accedi di nuovo";
+        words["server_unavailable"] = "Il server di gioco non è disponibile ora. Riprova più tardi";
+        words["server_reply_unreadable"] = "Il server di gioco ha inviato una risposta che il gioco non è riuscito a leggere";
+        words["choose_avatar"] = "Scegli avatar";
+        words["progress_choice"] = "Questo account ha già dei progressi salvati. Tenere quelli del server o quelli di questo dispositivo?";
+        words["terms_of_service"] = "Termini di servizio";
     }
 }

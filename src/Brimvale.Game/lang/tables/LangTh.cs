@@ -177,5 +177,17 @@ public sealed class LangTh : LangStore
         words["my_awards"] = "รางวัลของฉัน";
         words["my_awards_detail"] = "จำนวนสัปดาห์ที่คุณจบในแต่ละอันดับ";
         words["no_ranked_players"] = "ยังไม่มีใครอยู่ในรายชื่อนี้";
+        words["username_too_long"] = "ชื่อผู้ใช้ต้องมีไม่เกิน 24 ตัวอักษร";
+        words["username_ascii_only"] = "ชื่อผู้ใช้ใช้ได้เฉพาะตัวอักษรภาษาอังกฤษ ตัวเลข '_' '.' และ '-'";
+        words["password_too_long"] = "รหัสผ่านต้องมีไม่เกิน 128 ตัวอักษร";
+        words["username_taken"] = "ชื่อผู้ใช้นี้มีคนใช้แล้ว";
+        words["wrong_username_or_password"] = "ชื่อผู้ใช้หรือรหัสผ่านไม่ถูกต้อง";
+        words["too_many_attempts"] = "ลองหลายครั้งเกินไป โปรดรอหนึ่งนาทีแล้วลองอีกครั้ง";
+        words["session_ended"] = "เซสชันของคุณสิ้นสุดแล้ว โปรดเข้าสู่ระบบอีกครั้ง";
+        words["server_unavailable"] = "เซิร์ฟเวอร์เกมไม่พร้อมใช้งานในขณะนี้ โปรดลองอีกครั้งภายหลัง";
+        words["server_reply_unreadable"] = "เซิร์ฟเวอร์เกมส่งคำตอบที่เกมอ่านไม่ได้";
+        words["choose_avatar"] = "เลือกอวตาร";
+        words["progress_choice"] = "บัญชีนี้มีความคืบหน้าที่บันทึกไว้แล้ว จะเก็บความคืบหน้าจากเซิร์ฟเวอร์หรือจากอุปกรณ์นี้?";
+        words["terms_of_service"] = "ข้อกำหนดการให้บริการ";
     }
 }
