@@ -173,5 +173,6 @@ public sealed class LangAr : LangStore
         words["paused_hint"] = "التقط أنفاسك. الذهب سينتظرك.";
         words["level_x"] = "المرحلة {0}";
         words["best_x"] = "الأفضل: {0}";
+        words["opponent_record_damaged"] = "كان سجل الخصم الأخير تالفًا: احتُسب خصمًا بلا عملات.";
     }
 }

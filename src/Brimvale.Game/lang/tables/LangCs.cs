@@ -173,5 +173,6 @@ public sealed class LangCs : LangStore
         words["paused_hint"] = "Nadechni se. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Nejlepší: {0}";
+        words["opponent_record_damaged"] = "Záznam posledního soupeře byl poškozený: počítal se jako soupeř bez mincí.";
     }
 }

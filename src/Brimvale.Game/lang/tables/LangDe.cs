@@ -173,5 +173,6 @@ public sealed class LangDe : LangStore
         words["paused_hint"] = "Atme kurz durch. Das Gold läuft nicht weg.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Bestwert: {0}";
+        words["opponent_record_damaged"] = "Die Aufzeichnung des letzten Gegners war beschädigt: Er zählte als Gegner ohne Münzen.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangEn : LangStore
         words["paused_hint"] = "Take a breath. The gold will wait.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Best: {0}";
+        words["opponent_record_damaged"] = "The last opponent's record was damaged: it counted as an opponent with no coins.";
     }
 }

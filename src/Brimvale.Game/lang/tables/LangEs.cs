@@ -173,5 +173,6 @@ public sealed class LangEs : LangStore
         words["paused_hint"] = "Respira. El oro puede esperar.";
         words["level_x"] = "Nivel {0}";
         words["best_x"] = "Récord: {0}";
+        words["opponent_record_damaged"] = "El registro del último rival estaba dañado: contó como un rival sin monedas.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangFr : LangStore
         words["paused_hint"] = "Souffle un peu. L'or t'attendra.";
         words["level_x"] = "Niveau {0}";
         words["best_x"] = "Record\u00A0: {0}";
+        words["opponent_record_damaged"] = "L'enregistrement du dernier adversaire était endommagé : il a compté comme un adversaire sans pièces.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangHu : LangStore
         words["paused_hint"] = "Vegyél egy mély levegőt. Az arany megvár.";
         words["level_x"] = "{0}. pálya";
         words["best_x"] = "Rekord: {0}";
+        words["opponent_record_damaged"] = "Az utolsó ellenfél felvétele sérült volt: érmék nélküli ellenfélnek számított.";
     }
 }

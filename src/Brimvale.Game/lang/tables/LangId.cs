@@ -173,5 +173,6 @@ public sealed class LangId : LangStore
         words["paused_hint"] = "Tarik napas dulu. Emasnya tidak ke mana-mana.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Terbaik: {0}";
+        words["opponent_record_damaged"] = "Rekaman lawan terakhir rusak: dihitung sebagai lawan tanpa koin.";
     }
 }

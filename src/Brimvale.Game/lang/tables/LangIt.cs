@@ -173,5 +173,6 @@ public sealed class LangIt : LangStore
         words["paused_hint"] = "Prendi fiato. L'oro può aspettare.";
         words["level_x"] = "Livello {0}";
         words["best_x"] = "Record: {0}";
+        words["opponent_record_damaged"] = "La registrazione dell'ultimo avversario era danneggiata: è contato come un avversario senza monete.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangKr : LangStore
         words["paused_hint"] = "잠깐 숨 돌리세요. 금은 기다려 줘요.";
         words["level_x"] = "레벨 {0}";
         words["best_x"] = "최고: {0}";
+        words["opponent_record_damaged"] = "지난 상대의 기록이 손상되어 코인이 없는 상대로 처리되었습니다.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangMs : LangStore
         words["paused_hint"] = "Tarik nafas dulu. Emas tak akan lari.";
         words["level_x"] = "Tahap {0}";
         words["best_x"] = "Terbaik: {0}";
+        words["opponent_record_damaged"] = "Rakaman lawan terakhir rosak: ia dikira sebagai lawan tanpa syiling.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangPl : LangStore
         words["paused_hint"] = "Złap oddech. Złoto poczeka.";
         words["level_x"] = "Poziom {0}";
         words["best_x"] = "Rekord: {0}";
+        words["opponent_record_damaged"] = "Zapis ostatniego przeciwnika był uszkodzony: liczył się jako przeciwnik bez monet.";
     }
 }

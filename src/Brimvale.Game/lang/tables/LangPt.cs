@@ -173,5 +173,6 @@ public sealed class LangPt : LangStore
         words["paused_hint"] = "Respire fundo. O ouro pode esperar.";
         words["level_x"] = "Fase {0}";
         words["best_x"] = "Recorde: {0}";
+        words["opponent_record_damaged"] = "O registro do último adversário estava danificado: contou como um adversário sem moedas.";
     }
 }

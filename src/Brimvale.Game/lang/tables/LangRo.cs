@@ -173,5 +173,6 @@ public sealed class LangRo : LangStore
         words["paused_hint"] = "Trage aer în piept. Aurul te așteaptă.";
         words["level_x"] = "Nivelul {0}";
         words["best_x"] = "Record: {0}";
+        words["opponent_record_damaged"] = "Înregistrarea ultimului adversar era deteriorată: a contat ca un adversar fără monede.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangRu : LangStore
         words["paused_hint"] = "Передохни. Золото подождёт.";
         words["level_x"] = "Уровень {0}";
         words["best_x"] = "Рекорд: {0}";
+        words["opponent_record_damaged"] = "Запись последнего соперника была повреждена: он засчитан как соперник без монет.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangSk : LangStore
         words["paused_hint"] = "Nadýchni sa. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Najlepšie: {0}";
+        words["opponent_record_damaged"] = "Záznam posledného súpera bol poškodený: počítal sa ako súper bez mincí.";
     }
 }

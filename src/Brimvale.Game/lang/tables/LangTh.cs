@@ -173,5 +173,6 @@ public sealed class LangTh : LangStore
         words["paused_hint"] = "พักหายใจก่อน ทองไม่หนีไปไหน";
         words["level_x"] = "ด่าน {0}";
         words["best_x"] = "สูงสุด: {0}";
+        words["opponent_record_damaged"] = "บันทึกของคู่แข่งคนล่าสุดเสียหาย: นับเป็นคู่แข่งที่ไม่มีเหรียญ";
     }
 }

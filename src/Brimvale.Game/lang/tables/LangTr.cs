@@ -173,5 +173,6 @@ public sealed class LangTr : LangStore
         words["paused_hint"] = "Bir nefes al. Altınlar bekler.";
         words["level_x"] = "Seviye {0}";
         words["best_x"] = "En iyi: {0}";
+        words["opponent_record_damaged"] = "Son rakibin kaydı bozuktu: jetonu olmayan bir rakip sayıldı.";
     }
 }

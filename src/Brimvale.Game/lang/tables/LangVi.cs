@@ -173,5 +173,6 @@ public sealed class LangVi : LangStore
         words["paused_hint"] = "Nghỉ một chút. Vàng vẫn đợi bạn.";
         words["level_x"] = "Màn {0}";
         words["best_x"] = "Cao nhất: {0}";
+        words["opponent_record_damaged"] = "Bản ghi của đối thủ gần nhất bị hỏng: được tính là đối thủ không có xu nào.";
     }
 }

@@ -173,5 +173,6 @@ public sealed class LangZh : LangStore
         words["paused_hint"] = "喘口气吧，黄金跑不了。";
         words["level_x"] = "第{0}关";
         words["best_x"] = "最高：{0}";
+        words["opponent_record_damaged"] = "上一位对手的记录已损坏：按没有金币的对手计算。";
     }
 }
