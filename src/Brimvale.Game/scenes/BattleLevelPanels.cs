@@ -40,22 +40,22 @@ public sealed class BattleLevelPanels
         var plate = Image(canvas, "battle score", "ui/hud_plate", Top, new Vector2(92, -28), new Vector2(284, 50), sliced: true).GameObject;
         plate.SetActive(false);
         var ui = plate.AddComponent<BattleUI>();
+        // Each side mirrors the other about the middle: x grows toward the middle on the left, away from it on the right.
         for (int side = 0; side < 2; side++)
         {
-            float sign = side == 0 ? -1 : 1;
-            var half = Node(plate, side == 0 ? "player" : "opponent", Center, new Vector2(sign * 71, 0), new Vector2(138, 46));
-            ui.avatars[side] = Face(half, "avatar", side == 0 ? Left : Right, new Vector2(-sign * 18, 0), 28);
+            float m = side == 0 ? 1 : -1;
             var align = side == 0 ? TextAlign.Left : TextAlign.Right;
-            float textX = -sign * 38;
-            ui.usernameTxts[side] = Name(half, "name", side == 0 ? TopLeft : TopRight, new Vector2(textX + sign * 50, -11), new Vector2(100, 16), 12, align);
-            ui.usernameTxts[side]!.MinFontSize = 8;
-            ui.dollarTxts[side] = Label(half, "money", "0", side == 0 ? BottomLeft : BottomRight, new Vector2(textX + sign * 32, 14), new Vector2(64, 22), 18, Gold, align);
-            var ruby = Image(half, "ruby", "ui/icon_ruby", side == 0 ? BottomLeft : BottomRight, new Vector2(textX + sign * 74, 14), new Vector2(14, 14), preserveAspect: true).GameObject;
-            ui.rubyTxts[side] = Label(ruby, "rubies", "0", side == 0 ? Left : Right, new Vector2(sign * -24, 0), new Vector2(34, 16), 12, Cream, align);
+            ui.avatars[side] = Face(plate, side == 0 ? "player avatar" : "opponent avatar", Center, new Vector2(-m * 119, 0), 28);
+            var name = Name(plate, side == 0 ? "player name" : "opponent name", Center, new Vector2(-m * 59, 11), new Vector2(84, 18), 12, align);
+            name.MinFontSize = 8;
+            ui.usernameTxts[side] = name;
+            ui.dollarTxts[side] = Label(plate, side == 0 ? "player money" : "opponent money", "0", Center, new Vector2(-m * 74, -9), new Vector2(60, 22), 18, Gold, align);
+            Image(plate, side == 0 ? "player ruby" : "opponent ruby", "ui/icon_ruby", Center, new Vector2(-m * 36, -9), new Vector2(13, 13), preserveAspect: true);
+            ui.rubyTxts[side] = Label(plate, side == 0 ? "player rubies" : "opponent rubies", "0", Center, new Vector2(-m * 18, -9), new Vector2(22, 16), 12, Cream, align);
         }
         ui.winColor = Green;
         ui.loseColor = Red;
-        Label(plate, "vs", "VS", Center, Vector2.Zero, new Vector2(30, 24), 14, Gold);
+        Label(plate, "vs", "VS", Center, new Vector2(0, 11), new Vector2(30, 18), 13, Gold);
         return plate;
     }
 
