@@ -20,7 +20,13 @@ public sealed partial class AccountManager
         sendBattleRequest();
     }
 
-    private bool isBattleRequestWanted => !_hasBattleRequester || _battleRequester.Alive() is { ActiveInHierarchy: true };
+    /// <summary>Whether the panel the request was made for has been closed or has gone with its scene; then it is forgotten.</summary>
+    private bool isBattleRequestAbandoned()
+    {
+        if (!_hasBattleRequester || _battleRequester.Alive() is { ActiveInHierarchy: true }) return false;
+        ForgetBattleRequester();
+        return true;
+    }
 
     /// <summary>Called as the request goes out: a later request names its own panel, or none.</summary>
     private void ForgetBattleRequester()

@@ -143,9 +143,10 @@ public sealed partial class AccountManager
     /// <summary>Asks for a battle opponent; while another request is in flight it asks again every 2 s (see the panel overload).</summary>
     public void sendBattleRequest()
     {
+        if (isBattleRequestAbandoned()) return;
         if (_isSendingData)
         {
-            if (isBattleRequestWanted) Invoke(nameof(sendBattleRequest), BattleRetrySeconds);
+            Invoke(nameof(sendBattleRequest), BattleRetrySeconds);
             return;
         }
         ForgetBattleRequester();

@@ -115,6 +115,7 @@ public sealed class BattleLevelPanels
             var pill = Image(rewards, name, "ui/panel_inner", Center, new Vector2(x, 0), new Vector2(132, 42), sliced: true).GameObject;
             Image(pill, "icon", icon, Left, new Vector2(24, 0), new Vector2(30, 30), preserveAspect: true);
             var t = Label(pill, "value", "", Center, new Vector2(16, 0), new Vector2(84, 32), 22, Gold);
+            pill.SetActive(false);
             return (pill, t);
         }
         (ui.moreRubyObject, ui.moreRubyTxt) = Reward("rubies", "ui/icon_ruby", -150);
@@ -126,6 +127,7 @@ public sealed class BattleLevelPanels
         replay.IsDefault = true;
         lang.Register(replay.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "replay");
         ui.replayButton = replay.GameObject;
+        replay.GameObject.SetActive(false);
         (ui.matchingPanel, ui.infoTxt, ui.closeButton) = BattleScene.MatchingPanel(canvas, lang, ui, nameof(BattleEndGUI.ClickCloseMatching));
         root.Rect!.AnchoredPosition = new Vector2(0, -480);
         return root;
