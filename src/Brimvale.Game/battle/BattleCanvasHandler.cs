@@ -48,7 +48,8 @@ public sealed class BattleCanvasHandler : Component
             account.onGetBattleResult = _onBattleWeeklyCupsCallback;
             account.sendBattleWeeklyCupsResultRequest();
         }
-        bool online = Config.isConnectedInternet;
+        // A game without a server to talk to (played offline by choice) is offline, whatever the device's network says.
+        bool online = Config.isConnectedInternet && !string.IsNullOrEmpty(GameServerClient.BaseUrl);
         if (onlineTxt != null)
         {
             onlineTxt.Value = online ? "Online" : "Offline";

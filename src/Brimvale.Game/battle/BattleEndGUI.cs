@@ -49,6 +49,8 @@ public sealed class BattleEndGUI : BattleMatchingUI
     public void showResult()
     {
         _myDollar = GameManager.instance?._currentDollar ?? 0;
+        // The result tells both sides' money itself; the scoreboard would only sit under its title.
+        BattleUI.instance?.GameObject.SetActive(false);
         Invoke(nameof(_showMyDollar), MyDollarDelay);
         InvokeRepeating(nameof(_showOpponentDollar), OpponentPollDelay, OpponentPollEvery);
     }

@@ -88,10 +88,10 @@ public static class BattleScene
             row.AddComponent(box);
             row.AddComponent<Button>().Bind(box, nameof(BattleBox.ClickMe));
             box.opponentAvatar = BattleLevelPanels.Face(row, "avatar", Left, new Vector2(22, 0), 28);
-            box.opponentUsernameTxt = BattleLevelPanels.Name(row, "name", Left, new Vector2(104, 0), new Vector2(116, 28), 15, TextAlign.Left);
-            box.battleStatusTxt = Label(row, "status", "", Right, new Vector2(-116, 0), new Vector2(86, 26), 14, Cream);
-            Image(row, "cup", "ui/icon_cup", Right, new Vector2(-60, 0), new Vector2(22, 22), preserveAspect: true);
-            box.cupsTxt = Label(row, "cups", "", Right, new Vector2(-26, 0), new Vector2(44, 26), 16, Cream, TextAlign.Right);
+            box.opponentUsernameTxt = BattleLevelPanels.Name(row, "name", Left, new Vector2(98, 0), new Vector2(104, 28), 15, TextAlign.Left);
+            box.battleStatusTxt = Label(row, "status", "", Right, new Vector2(-106, 0), new Vector2(80, 26), 13, Cream);
+            Image(row, "cup", "ui/icon_cup", Right, new Vector2(-52, 0), new Vector2(20, 20), preserveAspect: true);
+            box.cupsTxt = Label(row, "cups", "", Right, new Vector2(-22, 0), new Vector2(38, 26), 16, Cream, TextAlign.Right);
         }
         var intro = Stretch(list, "introduction");
         Image(intro, "cup", "ui/icon_cup", Center, new Vector2(0, 50), new Vector2(84, 84), preserveAspect: true);

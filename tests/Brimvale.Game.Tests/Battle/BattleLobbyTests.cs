@@ -1,4 +1,4 @@
-using Brimvale.Engine.Storage;
+using Brimvale.Game.Account;
 using Brimvale.Game.Battle;
 using Brimvale.Game.State;
 using Brimvale.Game.Tests.Account;
@@ -20,19 +20,23 @@ public sealed class BattleLobbyTests : AccountTest
 
     private IEnumerable<BattleBox> ShownRows => Runtime.FindAll<BattleBox>().Where(b => b.GameObject.ActiveSelf);
 
-    [Fact]
-    public void An_empty_history_shows_the_introduction_and_no_rows_offline_with_the_stored_counts()
+    [Theory]
+    [InlineData("online", "Online")]
+    [InlineData("no network", "Offline")]
+    [InlineData("no server", "Offline")]
+    public void An_empty_history_shows_the_introduction_the_stored_counts_and_whether_battles_can_be_had(string how, string state)
     {
         Config.weeklyCups = 57;
         Config.setRuby(33);
-        Host.Platform.IsNetworkReachable = false;
+        if (how == "no network") Host.Platform.IsNetworkReachable = false;
+        if (how == "no server") (Account.apiURL, GameServerClient.BaseUrl) = ("", null);
         Open();
 
         Assert.True(Lobby.introTextOb!.ActiveSelf);
         Assert.Empty(ShownRows);
-        Assert.Equal(("57", "33", "Offline"), (Lobby.totalCupsTxt!.Value, Lobby.rubyTxt!.Value, Lobby.onlineTxt!.Value));
-        Assert.Equal(BattleCanvasHandler.OfflineColor, Lobby.onlineTxt.Color);
-        Assert.Empty(Sent);
+        Assert.Equal(("57", "33", state), (Lobby.totalCupsTxt!.Value, Lobby.rubyTxt!.Value, Lobby.onlineTxt!.Value));
+        Assert.Equal(how == "online" ? BattleCanvasHandler.OnlineColor : BattleCanvasHandler.OfflineColor, Lobby.onlineTxt.Color);
+        Assert.Equal(how == "online" ? 1 : 0, Sent.Count);
     }
 
     [Fact]
