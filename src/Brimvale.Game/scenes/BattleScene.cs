@@ -55,17 +55,18 @@ public static class BattleScene
         h.weeklyRewardPanel = info.weeklyRewardPanel;
         (string name, string icon, string method, string key, float x)[] buttons =
         {
-            ("weekly list", "ui/icon_cup", nameof(BattleCanvasHandler.ClickShowWeeklyCupsPanel), "rank", -330),
-            ("legends", "ui/icon_goals", nameof(BattleCanvasHandler.ClickShowLegendPanel), "legendary_top_list", -260),
-            ("previous week", "ui/icon_calendar", nameof(BattleCanvasHandler.ClickShowPreviousTopCupsPanel), "previous_week", -190),
-            ("my cups", "ui/icon_account", nameof(BattleCanvasHandler.ClickShowMyCupsPanel), "your_cups", 190),
-            ("reward table", "ui/icon_gift", nameof(BattleCanvasHandler.ClickShowWeeklyRewardPanel), "weekly_top_reward", 260),
-            ("reward info", "ui/icon_info", nameof(BattleCanvasHandler.ClickShowRewardInfoPanel), "information", 330),
+            ("weekly list", "ui/icon_cup", nameof(BattleCanvasHandler.ClickShowWeeklyCupsPanel), "rank", -356),
+            ("legends", "ui/icon_goals", nameof(BattleCanvasHandler.ClickShowLegendPanel), "legendary_top_list", -272),
+            ("previous week", "ui/icon_calendar", nameof(BattleCanvasHandler.ClickShowPreviousTopCupsPanel), "previous_week", -188),
+            ("my cups", "ui/icon_account", nameof(BattleCanvasHandler.ClickShowMyCupsPanel), "your_cups", 188),
+            ("reward table", "ui/icon_gift", nameof(BattleCanvasHandler.ClickShowWeeklyRewardPanel), "weekly_top_reward", 272),
+            ("reward info", "ui/icon_info", nameof(BattleCanvasHandler.ClickShowRewardInfoPanel), "information", 356),
         };
         foreach (var (name, icon, method, key, x) in buttons)
         {
             var b = Button(canvas, name, x < 0 ? "ui/btn_round_orange" : "ui/btn_round_blue", Bottom, new Vector2(x, 56), new Vector2(54, 54), h, method, icon: icon);
-            Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -12), new Vector2(78, 18), 11, Cream).MinFontSize = 7;
+            // Long translations take two lines; a single long word shrinks to fit.
+            Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -16), new Vector2(84, 26), 11, Cream, wrap: true).MinFontSize = 6;
         }
 
         (matching.matchingPanel, matching.infoTxt, matching.closeButton) = MatchingPanel(canvas, lang, matching, nameof(BattleSelectModeUI.ClickCloseMatching));
