@@ -62,10 +62,7 @@ public sealed class BattleLevelPanels
     /// <summary>The two players face to face, the count-down between them, and what the stage grants.</summary>
     private static GameObject StartPanel(GameObject canvas, Lang lang)
     {
-        var root = Stretch(canvas, "battle start");
-        root.SetActive(false);
-        var window = Panel(root, "window", new Vector2(560, 330), "");
-        lang.Register(window.Find("title")!.GetComponent<Text>()!, "battle");
+        var (root, window) = Window(canvas, lang, "battle start", new Vector2(560, 330));
         var panel = root.AddComponent<ChallengeStartPanel>();
         var faces = root.AddComponent<BattleStartUI>();
         for (int side = 0; side < 2; side++)
@@ -84,17 +81,24 @@ public sealed class BattleLevelPanels
         panel.itemDiamond = Icon("ui/icon_diamond_boost");
         panel.itemRock = Icon("ui/icon_rock_boost");
         Panels.LangLabel(window, lang, "survive_longer_you_win", Bottom, new Vector2(0, 40), new Vector2(480, 30), 18, Cream);
-        root.Rect!.AnchoredPosition = new Vector2(0, -480);
         return root;
+    }
+
+    /// <summary>A panel of the battle, built hidden below the screen, where the level's spring entrance starts it from.</summary>
+    private static (GameObject root, GameObject window) Window(GameObject canvas, Lang lang, string name, Vector2 size)
+    {
+        var root = Stretch(canvas, name);
+        root.SetActive(false);
+        var window = Panel(root, "window", size, "");
+        lang.Register(window.Find("title")!.GetComponent<Text>()!, "battle");
+        root.Rect!.AnchoredPosition = new Vector2(0, -480);
+        return (root, window);
     }
 
     /// <summary>Both players' final money with the winner's mark, the rewards in a row, and back, replay and matching.</summary>
     private static GameObject EndPanel(GameObject canvas, Lang lang)
     {
-        var root = Stretch(canvas, "battle end");
-        root.SetActive(false);
-        var window = Panel(root, "window", new Vector2(580, 390), "");
-        lang.Register(window.Find("title")!.GetComponent<Text>()!, "battle");
+        var (root, window) = Window(canvas, lang, "battle end", new Vector2(580, 390));
         var ui = root.AddComponent<BattleEndGUI>();
         for (int side = 0; side < 2; side++)
         {
@@ -129,7 +133,6 @@ public sealed class BattleLevelPanels
         ui.replayButton = replay.GameObject;
         replay.GameObject.SetActive(false);
         (ui.matchingPanel, ui.infoTxt, ui.closeButton) = BattleScene.MatchingPanel(canvas, lang, ui, nameof(BattleEndGUI.ClickCloseMatching));
-        root.Rect!.AnchoredPosition = new Vector2(0, -480);
         return root;
     }
 }

@@ -52,7 +52,7 @@ public sealed class BattleLobbyTests : AccountTest
         Assert.Equal(("<b>Loud</b>", "+23", "7"), (rows[0].opponentUsernameTxt!.PlainValue, rows[0].cupsTxt!.Value, rows[0].opponentAvatar!.avatarURL));
         Assert.Equal(rows[0].winColor, rows[0].battleStatusTxt!.Color);
         Assert.Equal(("Old", "-2"), (rows[1].opponentUsernameTxt!.Value, rows[1].cupsTxt!.Value));
-        Assert.Equal(rows[1].loseColor, rows[1].cupsTxt.Color);
+        Assert.Equal(rows[1].loseColor, rows[1].cupsTxt!.Color);
         Assert.Equal(Localization.Lang.Text("you_lost"), rows[1].battleStatusTxt!.Value);
     }
 
