@@ -151,6 +151,20 @@ public sealed class BattleEndGUI : BattleMatchingUI
 
     private static T? At<T>(T?[] items, int i) where T : class => i < items.Length ? items[i] : null;
 
+    /// <summary>
+    /// The back key on the result: it closes the matching panel once that can be closed, and leaves for the lobby
+    /// once the result has been told; before that it waits, as the buttons do.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!Input.BackPressed) return;
+        if (matchingPanel is { ActiveSelf: true })
+        {
+            if (closeButton is { ActiveSelf: true }) ClickCloseMatching();
+        }
+        else if (replayButton is { ActiveSelf: true }) ClickBack();
+    }
+
     public void ClickReplay() => Match();
 
     public void ClickBack()

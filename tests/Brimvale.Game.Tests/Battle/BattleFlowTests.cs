@@ -107,6 +107,20 @@ public sealed class BattleFlowTests : AccountTest
     }
 
     [Fact]
+    public void A_record_of_thousands_of_samples_plays_every_one_in_order_several_to_a_frame()
+    {
+        var samples = Enumerable.Range(0, 3000).Select(i => (i / 100.0).ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture) + "," + i + ",1");
+        StartBattle(string.Join('|', samples) + "|30.0,END,END");
+
+        Host.StepSeconds(15.05);
+        Assert.InRange(int.Parse(Board.dollarTxts[1]!.Value), 1496, 1505);
+        Host.StepSeconds(14.99);
+        Assert.Equal("2999", Board.dollarTxts[1]!.Value);
+        Assert.True(Recorder.isEndBattle());
+        Assert.Equal(2999, Recorder.getLastDollar());
+    }
+
+    [Fact]
     public void A_battle_that_ends_before_the_replay_tells_the_true_result_everywhere()
     {
         Script("saverecord/", Saved);
@@ -187,7 +201,8 @@ public sealed class BattleFlowTests : AccountTest
         Assert.Equal("0", Result.dollarTxts[1]!.Value);
         Assert.Contains(LogLines, l => l.Contains("could not be read"));
 
-        Host.Tap("BattleEndGUI.ClickBack");
+        // The back key leaves the result for the lobby, as its back button does.
+        Host.Back();
         Host.StepIntoScene(Config.SCENE_BATTLE);
         Assert.True(Runtime.FindAll<BattleCanvasHandler>().Single().damagedRecordNotice!.ActiveSelf);
         Assert.True(BattleList.getBattle(0)!.isWin);
