@@ -123,7 +123,7 @@ public sealed class BattleLevelPanels
             return (pill, t);
         }
         (ui.moreRubyObject, ui.moreRubyTxt) = Reward("rubies", "ui/icon_ruby", -150);
-        (ui.expObject, ui.moreExpTxt) = Reward("experience", "ui/icon_strength", 0);
+        (ui.expObject, ui.moreExpTxt) = Reward("experience", "ui/star", 0);
         (ui.cupsObject, ui.moreCupsTxt) = Reward("cups", "ui/icon_cup", 150);
         var back = Button(window, "back", "ui/btn_blue", BottomLeft, new Vector2(70, 40), new Vector2(96, 54), ui, nameof(BattleEndGUI.ClickBack), icon: "ui/icon_back");
         back.IsDefault = false;
