@@ -141,8 +141,10 @@ public sealed class BattleFlowTests : AccountTest
         Assert.Equal((0, 1), (Config.numOfWin, Config.numOfLose));
         Assert.Equal((41, 0, 300), (Config.weeklyCups, Config.weeklyTmpCupsToSubmit, Config.lifetimeCups));
 
-        // The result screen shows the player's money and waits for the replay before it tells the opponent's.
+        // Below the target, yet no second chance is offered: the result screen shows the player's money and waits
+        // for the replay before it tells the opponent's.
         Host.StepSeconds(2);
+        Assert.False(GameManager.instance!.saveMeChallengePanel!.ActiveSelf);
         Assert.Equal("200", Result.dollarTxts[0]!.Value);
         Assert.Equal("", Result.dollarTxts[1]!.Value);
         Assert.DoesNotContain(Result.winners, w => w!.ActiveSelf);

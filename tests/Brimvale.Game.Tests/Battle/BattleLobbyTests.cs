@@ -20,6 +20,20 @@ public sealed class BattleLobbyTests : AccountTest
 
     private IEnumerable<BattleBox> ShownRows => Runtime.FindAll<BattleBox>().Where(b => b.GameObject.ActiveSelf);
 
+    [Fact]
+    public void A_logged_in_player_reaches_the_lobby_from_the_titles_battle_card_and_its_back_button_returns()
+    {
+        LogIn();
+        Load(Config.SCENE_TITLE);
+        Host.Tap("TitleCanvasHandler.ClickShowMode");
+        Host.Tap("SelectModeUI.ClickLoadBattle");
+        Host.StepIntoScene(Config.SCENE_BATTLE);
+
+        Assert.True(Config.isBattleMode());
+        Host.Tap("BattleCanvasHandler.ClickBack");
+        Host.StepIntoScene(Config.SCENE_TITLE);
+    }
+
     [Theory]
     [InlineData("online", "Online")]
     [InlineData("no network", "Offline")]
