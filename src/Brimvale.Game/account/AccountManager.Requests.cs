@@ -144,14 +144,16 @@ public sealed partial class AccountManager
         if (!isSilence) onSaveData?.Invoke(n.IsSuccess, n.Message);
     }
 
-    /// <summary>Asks for a battle opponent; while another request is in flight it asks again every 2 s.</summary>
+    /// <summary>Asks for a battle opponent; while another request is in flight it asks again every 2 s (see the panel overload).</summary>
     public void sendBattleRequest()
     {
+        if (isBattleRequestAbandoned()) return;
         if (_isSendingData)
         {
             Invoke(nameof(sendBattleRequest), BattleRetrySeconds);
             return;
         }
+        ForgetBattleRequester();
         _isSendingData = true;
         StartRoutine(ProcessGetBattleInfo);
     }

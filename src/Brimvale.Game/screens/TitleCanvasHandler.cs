@@ -92,13 +92,7 @@ public sealed class TitleCanvasHandler : Component
     /// <summary>Shows the video button the first time a video is ready, and stops looking.</summary>
     private void _checkRewardedVideo()
     {
-        if (!AdsManager.isRewardedVideoReady())
-        {
-            rewardedVideoButton?.SetActive(false);
-            return;
-        }
-        rewardedVideoButton?.SetActive(true);
-        CancelInvoke(nameof(_checkRewardedVideo));
+        if (RewardedVideoOffer.Refresh(rewardedVideoButton)) CancelInvoke(nameof(_checkRewardedVideo));
     }
 
     /// <summary>Grants a watched video: two rubies and the notice.</summary>

@@ -189,5 +189,6 @@ public sealed class LangAr : LangStore
         words["choose_avatar"] = "اختر صورة رمزية";
         words["progress_choice"] = "لهذا الحساب تقدم محفوظ. هل تحتفظ بتقدم الخادم أم بتقدم هذا الجهاز؟";
         words["terms_of_service"] = "شروط الخدمة";
+        words["opponent_record_damaged"] = "كان سجل الخصم الأخير تالفًا: احتُسب خصمًا بلا عملات.";
     }
 }

@@ -189,5 +189,6 @@ public sealed class LangEs : LangStore
         words["choose_avatar"] = "Elegir avatar";
         words["progress_choice"] = "Esta cuenta ya tiene progreso guardado. ¿Conservar el progreso del servidor o el de este dispositivo?";
         words["terms_of_service"] = "Condiciones del servicio";
+        words["opponent_record_damaged"] = "El registro del último rival estaba dañado: contó como un rival sin monedas.";
     }
 }

@@ -189,5 +189,6 @@ public sealed class LangHu : LangStore
         words["choose_avatar"] = "Avatar választása";
         words["progress_choice"] = "Ennek a fióknak már van mentett előrehaladása. A szerverét tartod meg, vagy az eszközét?";
         words["terms_of_service"] = "Szolgáltatási feltételek";
+        words["opponent_record_damaged"] = "Az utolsó ellenfél felvétele sérült volt: érmék nélküli ellenfélnek számított.";
     }
 }

@@ -189,5 +189,6 @@ public sealed class LangMs : LangStore
         words["choose_avatar"] = "Pilih avatar";
         words["progress_choice"] = "Akaun ini sudah mempunyai kemajuan tersimpan. Kekalkan kemajuan pelayan atau peranti ini?";
         words["terms_of_service"] = "Terma Perkhidmatan";
+        words["opponent_record_damaged"] = "Rakaman lawan terakhir rosak: ia dikira sebagai lawan tanpa syiling.";
     }
 }

@@ -189,5 +189,6 @@ public sealed class LangPl : LangStore
         words["choose_avatar"] = "Wybierz awatar";
         words["progress_choice"] = "To konto ma już zapisane postępy. Zachować postępy z serwera czy z tego urządzenia?";
         words["terms_of_service"] = "Warunki korzystania";
+        words["opponent_record_damaged"] = "Zapis ostatniego przeciwnika był uszkodzony: liczył się jako przeciwnik bez monet.";
     }
 }

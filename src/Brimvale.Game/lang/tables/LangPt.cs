@@ -189,5 +189,6 @@ public sealed class LangPt : LangStore
         words["choose_avatar"] = "Escolher avatar";
         words["progress_choice"] = "Esta conta já tem progresso salvo. Manter o progresso do servidor ou o deste dispositivo?";
         words["terms_of_service"] = "Termos de Serviço";
+        words["opponent_record_damaged"] = "O registro do último adversário estava danificado: contou como um adversário sem moedas.";
     }
 }

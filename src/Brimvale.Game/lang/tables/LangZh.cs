@@ -189,5 +189,6 @@ public sealed class LangZh : LangStore
         words["choose_avatar"] = "选择头像";
         words["progress_choice"] = "此账号已有保存的进度。保留服务器上的进度还是本设备上的进度？";
         words["terms_of_service"] = "服务条款";
+        words["opponent_record_damaged"] = "上一位对手的记录已损坏：按没有金币的对手计算。";
     }
 }
