@@ -26,6 +26,8 @@ public static class BattleScene
         var ribbon = Image(canvas, "title", "ui/ribbon", Top, new Vector2(0, -36), new Vector2(300, 64), sliced: true).GameObject;
         lang.Register(Caption(ribbon, "", 26, Gold, 10), "battle");
         Button(canvas, "back", "ui/btn_round_blue", TopLeft, new Vector2(38, -36), new Vector2(54, 54), h, nameof(BattleCanvasHandler.ClickBack), icon: "ui/icon_back");
+        // Smaller here, between the back button and the title.
+        AccountPanels.ProfileStrip(canvas, lang, TopLeft, new Vector2(143, -36)).GameObject.LocalScale = new Vector2(0.8f, 0.8f);
         h.rubyTxt = Panels.RubyPlate(canvas, TopRight, new Vector2(-92, -36), h, nameof(BattleCanvasHandler.ClickShowRubyPanel));
         h.rewardedVideoButton = Button(canvas, "video", "ui/btn_round_green", TopRight, new Vector2(-200, -36), new Vector2(54, 54), h,
             nameof(BattleCanvasHandler.ClickRewardVideo), icon: "ui/icon_video").GameObject;
@@ -46,13 +48,6 @@ public static class BattleScene
         battle.IsDefault = true;
         lang.Register(battle.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "battle");
 
-        var info = LobbyInfoPanels(canvas, lang);
-        h.weekcupPanel = info.weekcupPanel;
-        h.legendaryPanel = info.legendaryPanel;
-        h.mycupsPanel = info.mycupsPanel;
-        h.previousTopCupsPanel = info.previousTopCupsPanel;
-        h.rewardInfoPanel = info.rewardInfoPanel;
-        h.weeklyRewardPanel = info.weeklyRewardPanel;
         (string name, string icon, string method, string key, float x)[] buttons =
         {
             ("weekly list", "ui/icon_cup", nameof(BattleCanvasHandler.ClickShowWeeklyCupsPanel), "rank", -356),
@@ -68,6 +63,15 @@ public static class BattleScene
             // Long translations take two lines; a single long word shrinks to fit.
             Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -16), new Vector2(84, 26), 11, Cream, wrap: true).MinFontSize = 6;
         }
+
+        // The panels come after everything they cover, so they draw over it.
+        var info = BattleCupsPanels.Build(canvas, lang);
+        h.weekcupPanel = info.weekcupPanel;
+        h.legendaryPanel = info.legendaryPanel;
+        h.mycupsPanel = info.mycupsPanel;
+        h.previousTopCupsPanel = info.previousTopCupsPanel;
+        h.rewardInfoPanel = info.rewardInfoPanel;
+        h.weeklyRewardPanel = info.weeklyRewardPanel;
 
         (matching.matchingPanel, matching.infoTxt, matching.closeButton) = MatchingPanel(canvas, lang, matching, nameof(BattleSelectModeUI.ClickCloseMatching));
         RewardValuePanel(canvas, lang, h);
@@ -136,29 +140,4 @@ public static class BattleScene
         h.rewardValuePanel = root;
     }
 
-    /// <summary>The six panels of the weekly ranking, each framed with its title and a close button.</summary>
-    private static LobbyPanels LobbyInfoPanels(GameObject canvas, Lang lang)
-    {
-        var h = canvas.GetComponent<BattleCanvasHandler>()!;
-        GameObject Make(string name, string titleKey, string closeMethod)
-        {
-            var (root, frame) = Panels.Framed(canvas, lang, name, new Vector2(600, 400), titleKey);
-            Panels.CloseButton(frame, h, closeMethod);
-            return root;
-        }
-        return new LobbyPanels
-        {
-            weekcupPanel = Make("weekly cups panel", "rank_upper", nameof(BattleCanvasHandler.ClickCloseWeeklyCupsPanel)),
-            legendaryPanel = Make("legends panel", "legendary_top_list", nameof(BattleCanvasHandler.ClickCloseLegendPanel)),
-            mycupsPanel = Make("my cups panel", "your_cups", nameof(BattleCanvasHandler.ClickCloseMyCupsPanel)),
-            previousTopCupsPanel = Make("previous week panel", "previous_week_top", nameof(BattleCanvasHandler.ClickClosePreviousTopCupsPanel)),
-            rewardInfoPanel = Make("reward info panel", "information", nameof(BattleCanvasHandler.ClickCloseRewardInfoPanel)),
-            weeklyRewardPanel = Make("weekly reward panel", "weekly_top_reward", nameof(BattleCanvasHandler.ClickCloseWeeklyRewardPanel)),
-        };
-    }
-
-    private sealed class LobbyPanels
-    {
-        public required GameObject weekcupPanel, legendaryPanel, mycupsPanel, previousTopCupsPanel, rewardInfoPanel, weeklyRewardPanel;
-    }
 }
