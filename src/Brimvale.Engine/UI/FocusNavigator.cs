@@ -1,0 +1,237 @@
+using System.Numerics;
+
+namespace Brimvale.Engine.UI;
+
+/// <summary>
+/// The keyboard and gamepad focus. Only the controls of the topmost layer take part: a full-window graphic that
+/// catches the pointer (a panel's dimmer, a loading screen) starts a layer and hides everything under it, exactly as
+/// it does for the mouse. Entering a layer puts the focus on its default button; going back to a layer puts it back
+/// where it was. Tab and Shift+Tab walk the controls in reading order (right to left for a right-to-left language),
+/// the arrows, the pad's cross and its stick move to the nearest control that way, Enter, Space and the pad's A press
+/// it, the pad's B is the back key. The ring shows once the player navigates and hides on a mouse press.
+/// </summary>
+public sealed class FocusNavigator
+{
+    private readonly Runtime runtime;
+    private readonly List<(GameObject? layer, Selectable? focus, bool visible)> stack = new();
+    private readonly List<(Selectable control, Vector2 topLeft, Vector2 size)> controls = new();
+    private GameObject? layer;
+    private bool layerSeen;
+
+    internal FocusNavigator(Runtime runtime) => this.runtime = runtime;
+
+    public Selectable? Focused { get; private set; }
+    /// <summary>Whether the focus ring is shown (the player has been using the keyboard or a pad).</summary>
+    public bool Visible { get; private set; }
+    /// <summary>Reading order runs right to left (Arabic); set by the game when the language changes.</summary>
+    public bool RightToLeft { get; set; }
+
+    /// <summary>The focused control's rectangle in window pixels, when the ring should be drawn.</summary>
+    public (Vector2 topLeft, Vector2 size)? RingRect
+    {
+        get
+        {
+            if (!Visible || Focused == null) return null;
+            foreach (var c in controls) if (c.control == Focused) return (c.topLeft, c.size);
+            return null;
+        }
+    }
+
+    /// <summary>Moves the focus to a control of the current layer, as a keyboard player would reach it.</summary>
+    public void Focus(Selectable control)
+    {
+        Gather();
+        if (controls.Exists(c => c.control == control)) SetFocus(control);
+    }
+
+    internal void Process(InputState input, Selectable? pointerTarget, bool pointerPressed)
+    {
+        Gather();
+        EnterLayer();
+        if (Focused != null && !controls.Exists(c => c.control == Focused)) SetFocus(DefaultControl());
+
+        if (pointerPressed)
+        {
+            Visible = false;
+            if (pointerTarget != null && controls.Exists(c => c.control == pointerTarget)) Focused = pointerTarget;
+        }
+
+        var pad = input.Pad;
+        bool padOk = pad.Connected && pad.Trusted;
+        if (padOk && pad.GetButtonDown(PadButton.B)) input.TapKey(Key.Escape);
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            input.ConsumeKey(Key.Tab);
+            if (!Show()) SetFocus(Neighbour(input.Shift ? -1 : 1));
+        }
+
+        var text = runtime.Events.FocusedInput;
+        foreach (var dir in Directions(input, padOk, text != null))
+        {
+            if (Focused is Slider slider && Visible && dir.X != 0) { slider.StepBy(dir.X > 0 ? 1 : -1); continue; }
+            if (!Show()) SetFocus(Towards(dir) ?? Focused);
+        }
+
+        if (Visible && Focused != null && text == null)
+        {
+            if (input.GetKeyDown(Key.Enter)) { input.ConsumeKey(Key.Enter); Press(Focused); }
+            else if (input.GetKeyDown(Key.Space)) { input.ConsumeKey(Key.Space); Press(Focused); }
+            else if (padOk && pad.GetButtonDown(PadButton.A)) { pad.Consume(PadButton.A); Press(Focused); }
+        }
+    }
+
+    private static IEnumerable<Vector2> Directions(InputState input, bool padOk, bool typing)
+    {
+        // Left and Right belong to a text field's caret while it has the keyboard.
+        if (input.GetKeyDown(Key.Up)) yield return new Vector2(0, -1);
+        if (input.GetKeyDown(Key.Down)) yield return new Vector2(0, 1);
+        if (!typing && input.GetKeyDown(Key.Left)) yield return new Vector2(-1, 0);
+        if (!typing && input.GetKeyDown(Key.Right)) yield return new Vector2(1, 0);
+        if (!padOk) yield break;
+        var pad = input.Pad;
+        foreach (var (b, d) in PadDirections)
+            if (pad.GetButtonDown(b) || pad.StickPush == b) yield return d;
+    }
+
+    private static readonly (PadButton button, Vector2 dir)[] PadDirections =
+    {
+        (PadButton.Up, new Vector2(0, -1)), (PadButton.Down, new Vector2(0, 1)),
+        (PadButton.Left, new Vector2(-1, 0)), (PadButton.Right, new Vector2(1, 0)),
+    };
+
+    /// <summary>Shows a hidden ring where the focus already is; true when it did (so the key moved nothing).</summary>
+    private bool Show()
+    {
+        if (Visible && Focused != null) return false;
+        Visible = true;
+        Focused ??= DefaultControl();
+        return true;
+    }
+
+    private void Press(Selectable control)
+    {
+        switch (control)
+        {
+            case Button b: b.Click(); break;
+            case Toggle t: t.PointerClick(); break;
+            case TextInput ti: runtime.Events.Focus(ti); break;
+        }
+    }
+
+    private void SetFocus(Selectable? control)
+    {
+        var events = runtime.Events;
+        if (events.FocusedInput != null && events.FocusedInput != control) events.Focus(null);
+        Focused = control;
+        if (control is TextInput ti && Visible) events.Focus(ti);
+    }
+
+    /// <summary>The layer changed: a new one saves where the focus was and starts on its default; an old one restores.</summary>
+    private void EnterLayer()
+    {
+        if (layerSeen && layer == currentLayer) return;
+        stack.RemoveAll(e => e.layer is { IsDestroyed: true });
+        int back = stack.FindIndex(e => e.layer == currentLayer);
+        if (back >= 0)
+        {
+            var saved = stack[back];
+            stack.RemoveRange(back, stack.Count - back);
+            layer = currentLayer;
+            Visible = saved.visible;
+            SetFocus(saved.focus is { IsDestroyed: false } f && controls.Exists(c => c.control == f) ? f : DefaultControl());
+            return;
+        }
+        if (layerSeen) stack.Add((layer, Focused, Visible));
+        layerSeen = true;
+        layer = currentLayer;
+        SetFocus(DefaultControl());
+    }
+
+    private Selectable? DefaultControl()
+    {
+        foreach (var c in controls) if (c.control is Button { IsDefault: true }) return c.control;
+        var order = ReadingOrder();
+        return order.Count > 0 ? order[0] : null;
+    }
+
+    private Selectable? Neighbour(int step)
+    {
+        var order = ReadingOrder();
+        if (order.Count == 0) return null;
+        int i = Focused == null ? -1 : order.IndexOf(Focused);
+        if (i < 0) return order[step > 0 ? 0 : order.Count - 1];
+        return order[((i + step) % order.Count + order.Count) % order.Count];
+    }
+
+    /// <summary>Rows from the top, each read left to right (or right to left); a row holds what overlaps its first control's middle.</summary>
+    private List<Selectable> ReadingOrder()
+    {
+        var byTop = controls.OrderBy(c => c.topLeft.Y + c.size.Y / 2).ToList();
+        var result = new List<Selectable>(byTop.Count);
+        int i = 0;
+        while (i < byTop.Count)
+        {
+            float mid = byTop[i].topLeft.Y + byTop[i].size.Y / 2;
+            var row = byTop.Skip(i).TakeWhile(c => c.topLeft.Y <= mid && c.topLeft.Y + c.size.Y >= mid).ToList();
+            i += row.Count;
+            var sorted = RightToLeft ? row.OrderByDescending(c => c.topLeft.X + c.size.X / 2) : row.OrderBy(c => c.topLeft.X + c.size.X / 2);
+            result.AddRange(sorted.Select(c => c.control));
+        }
+        return result;
+    }
+
+    /// <summary>The nearest control whose middle lies that way, favouring ones straight ahead over ones off to the side.</summary>
+    private Selectable? Towards(Vector2 dir)
+    {
+        int at = controls.FindIndex(c => c.control == Focused);
+        if (at < 0) return DefaultControl();
+        var from = controls[at].topLeft + controls[at].size / 2;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var (control, tl, size) in controls)
+        {
+            if (control == Focused) continue;
+            var d = tl + size / 2 - from;
+            float ahead = Vector2.Dot(d, dir);
+            if (ahead <= 1f) continue;
+            float aside = MathF.Abs(dir.X != 0 ? d.Y : d.X);
+            float score = ahead + 2.5f * aside;
+            if (score < bestScore) { bestScore = score; best = control; }
+        }
+        return best;
+    }
+
+    private GameObject? currentLayer;
+
+    /// <summary>The controls of the topmost layer, in drawing order, with their window rectangles.</summary>
+    private void Gather()
+    {
+        controls.Clear();
+        currentLayer = null;
+        var cam = runtime.Camera;
+        foreach (var canvas in UiTraversal.Canvases(runtime))
+            foreach (var node in UiTraversal.Nodes(canvas))
+            {
+                if (EventSystem.Blocked(node)) continue;
+                var (tl, size) = canvas.ScreenRect(node.Rect!);
+                if (CoversWindow(node, tl, size, cam))
+                {
+                    controls.Clear();
+                    currentLayer = node;
+                }
+                if (node.GetComponent<Selectable>() is not { } s || !s.IsActiveAndEnabled || !s.IsInteractable) continue;
+                var c = tl + size / 2;
+                if (c.X < 0 || c.Y < 0 || c.X > cam.ScreenWidth || c.Y > cam.ScreenHeight) continue;
+                controls.Add((s, tl, size));
+            }
+    }
+
+    private static bool CoversWindow(GameObject node, Vector2 tl, Vector2 size, Camera cam)
+    {
+        if (tl.X > 1 || tl.Y > 1 || tl.X + size.X < cam.ScreenWidth - 1 || tl.Y + size.Y < cam.ScreenHeight - 1) return false;
+        foreach (var g in node.GetComponents<Graphic>())
+            if (g.Enabled && g.RaycastTarget && g.EffectiveAlpha >= 0.01f) return true;
+        return false;
+    }
+}
