@@ -13,4 +13,6 @@ public sealed class HostServices
     public required IHttpTransport Http { get; init; }
     public required IAudioOutput Audio { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The window, where there is one.</summary>
+    public IWindowControl? Window { get; init; }
 }

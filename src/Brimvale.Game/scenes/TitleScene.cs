@@ -70,6 +70,8 @@ public static class TitleScene
         free.SetAsLastSibling();
         h.languageOptionPanel = Panels.LanguagePanel(canvas, lang);
         h.rewardNotificationPanel = Panels.Notification(canvas, lang);
+        var settings = SettingsScreen.Build(canvas, lang, h.languageOptionPanel);
+        SettingsScreen.OpenButton(canvas, settings, TopRight, new Vector2(-40, -138), 50);
         h.loadingPanel = Panels.LoadingScreen(canvas);
     }
 

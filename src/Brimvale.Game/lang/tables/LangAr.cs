@@ -173,5 +173,11 @@ public sealed class LangAr : LangStore
         words["paused_hint"] = "التقط أنفاسك. الذهب سينتظرك.";
         words["level_x"] = "المرحلة {0}";
         words["best_x"] = "الأفضل: {0}";
+
+        words["music_volume"] = "مستوى الموسيقى";
+        words["effects_volume"] = "مستوى المؤثرات";
+        words["full_screen"] = "ملء الشاشة";
+        words["reduced_motion"] = "تقليل الحركة";
+        words["allow_ads"] = "السماح بالإعلانات";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangCs : LangStore
         words["paused_hint"] = "Nadechni se. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Nejlepší: {0}";
+
+        words["music_volume"] = "Hlasitost hudby";
+        words["effects_volume"] = "Hlasitost efektů";
+        words["full_screen"] = "Celá obrazovka";
+        words["reduced_motion"] = "Méně pohybu";
+        words["allow_ads"] = "Povolit reklamy";
     }
 }

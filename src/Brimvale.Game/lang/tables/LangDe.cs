@@ -173,5 +173,11 @@ public sealed class LangDe : LangStore
         words["paused_hint"] = "Atme kurz durch. Das Gold läuft nicht weg.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Bestwert: {0}";
+
+        words["music_volume"] = "Musiklautstärke";
+        words["effects_volume"] = "Effektlautstärke";
+        words["full_screen"] = "Vollbild";
+        words["reduced_motion"] = "Weniger Bewegung";
+        words["allow_ads"] = "Werbung erlauben";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangEn : LangStore
         words["paused_hint"] = "Take a breath. The gold will wait.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Best: {0}";
+
+        words["music_volume"] = "Music volume";
+        words["effects_volume"] = "Effects volume";
+        words["full_screen"] = "Full screen";
+        words["reduced_motion"] = "Reduced motion";
+        words["allow_ads"] = "Allow ads";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangEs : LangStore
         words["paused_hint"] = "Respira. El oro puede esperar.";
         words["level_x"] = "Nivel {0}";
         words["best_x"] = "Récord: {0}";
+
+        words["music_volume"] = "Volumen de la música";
+        words["effects_volume"] = "Volumen de los efectos";
+        words["full_screen"] = "Pantalla completa";
+        words["reduced_motion"] = "Menos movimiento";
+        words["allow_ads"] = "Permitir anuncios";
     }
 }

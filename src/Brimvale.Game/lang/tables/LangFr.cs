@@ -173,5 +173,11 @@ public sealed class LangFr : LangStore
         words["paused_hint"] = "Souffle un peu. L'or t'attendra.";
         words["level_x"] = "Niveau {0}";
         words["best_x"] = "Record\u00A0: {0}";
+
+        words["music_volume"] = "Volume de la musique";
+        words["effects_volume"] = "Volume des effets";
+        words["full_screen"] = "Plein écran";
+        words["reduced_motion"] = "Mouvements réduits";
+        words["allow_ads"] = "Autoriser la publicité";
     }
 }

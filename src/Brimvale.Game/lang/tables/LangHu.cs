@@ -173,5 +173,11 @@ public sealed class LangHu : LangStore
         words["paused_hint"] = "Vegyél egy mély levegőt. Az arany megvár.";
         words["level_x"] = "{0}. pálya";
         words["best_x"] = "Rekord: {0}";
+
+        words["music_volume"] = "Zene hangereje";
+        words["effects_volume"] = "Effektek hangereje";
+        words["full_screen"] = "Teljes képernyő";
+        words["reduced_motion"] = "Kevesebb mozgás";
+        words["allow_ads"] = "Hirdetések engedélyezése";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangId : LangStore
         words["paused_hint"] = "Tarik napas dulu. Emasnya tidak ke mana-mana.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Terbaik: {0}";
+
+        words["music_volume"] = "Volume musik";
+        words["effects_volume"] = "Volume efek";
+        words["full_screen"] = "Layar penuh";
+        words["reduced_motion"] = "Kurangi gerakan";
+        words["allow_ads"] = "Izinkan iklan";
     }
 }

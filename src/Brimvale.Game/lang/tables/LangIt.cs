@@ -173,5 +173,11 @@ public sealed class LangIt : LangStore
         words["paused_hint"] = "Prendi fiato. L'oro può aspettare.";
         words["level_x"] = "Livello {0}";
         words["best_x"] = "Record: {0}";
+
+        words["music_volume"] = "Volume della musica";
+        words["effects_volume"] = "Volume degli effetti";
+        words["full_screen"] = "Schermo intero";
+        words["reduced_motion"] = "Movimento ridotto";
+        words["allow_ads"] = "Consenti la pubblicità";
     }
 }

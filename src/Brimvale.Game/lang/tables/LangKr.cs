@@ -173,5 +173,11 @@ public sealed class LangKr : LangStore
         words["paused_hint"] = "잠깐 숨 돌리세요. 금은 기다려 줘요.";
         words["level_x"] = "레벨 {0}";
         words["best_x"] = "최고: {0}";
+
+        words["music_volume"] = "음악 볼륨";
+        words["effects_volume"] = "효과음 볼륨";
+        words["full_screen"] = "전체 화면";
+        words["reduced_motion"] = "움직임 줄이기";
+        words["allow_ads"] = "광고 허용";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangMs : LangStore
         words["paused_hint"] = "Tarik nafas dulu. Emas tak akan lari.";
         words["level_x"] = "Tahap {0}";
         words["best_x"] = "Terbaik: {0}";
+
+        words["music_volume"] = "Kelantangan muzik";
+        words["effects_volume"] = "Kelantangan kesan bunyi";
+        words["full_screen"] = "Skrin penuh";
+        words["reduced_motion"] = "Kurangkan gerakan";
+        words["allow_ads"] = "Benarkan iklan";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangPl : LangStore
         words["paused_hint"] = "Złap oddech. Złoto poczeka.";
         words["level_x"] = "Poziom {0}";
         words["best_x"] = "Rekord: {0}";
+
+        words["music_volume"] = "Głośność muzyki";
+        words["effects_volume"] = "Głośność efektów";
+        words["full_screen"] = "Pełny ekran";
+        words["reduced_motion"] = "Mniej ruchu";
+        words["allow_ads"] = "Zezwalaj na reklamy";
     }
 }

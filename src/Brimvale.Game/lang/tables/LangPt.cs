@@ -173,5 +173,11 @@ public sealed class LangPt : LangStore
         words["paused_hint"] = "Respire fundo. O ouro pode esperar.";
         words["level_x"] = "Fase {0}";
         words["best_x"] = "Recorde: {0}";
+
+        words["music_volume"] = "Volume da música";
+        words["effects_volume"] = "Volume dos efeitos";
+        words["full_screen"] = "Tela cheia";
+        words["reduced_motion"] = "Menos movimento";
+        words["allow_ads"] = "Permitir anúncios";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangRo : LangStore
         words["paused_hint"] = "Trage aer în piept. Aurul te așteaptă.";
         words["level_x"] = "Nivelul {0}";
         words["best_x"] = "Record: {0}";
+
+        words["music_volume"] = "Volumul muzicii";
+        words["effects_volume"] = "Volumul efectelor";
+        words["full_screen"] = "Ecran complet";
+        words["reduced_motion"] = "Mișcare redusă";
+        words["allow_ads"] = "Permite reclamele";
     }
 }

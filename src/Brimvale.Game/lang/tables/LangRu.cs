@@ -173,5 +173,11 @@ public sealed class LangRu : LangStore
         words["paused_hint"] = "Передохни. Золото подождёт.";
         words["level_x"] = "Уровень {0}";
         words["best_x"] = "Рекорд: {0}";
+
+        words["music_volume"] = "Громкость музыки";
+        words["effects_volume"] = "Громкость эффектов";
+        words["full_screen"] = "Полный экран";
+        words["reduced_motion"] = "Меньше движения";
+        words["allow_ads"] = "Разрешить рекламу";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangSk : LangStore
         words["paused_hint"] = "Nadýchni sa. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Najlepšie: {0}";
+
+        words["music_volume"] = "Hlasitosť hudby";
+        words["effects_volume"] = "Hlasitosť efektov";
+        words["full_screen"] = "Celá obrazovka";
+        words["reduced_motion"] = "Menej pohybu";
+        words["allow_ads"] = "Povoliť reklamy";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangTh : LangStore
         words["paused_hint"] = "พักหายใจก่อน ทองไม่หนีไปไหน";
         words["level_x"] = "ด่าน {0}";
         words["best_x"] = "สูงสุด: {0}";
+
+        words["music_volume"] = "ระดับเสียงเพลง";
+        words["effects_volume"] = "ระดับเสียงเอฟเฟกต์";
+        words["full_screen"] = "เต็มจอ";
+        words["reduced_motion"] = "ลดการเคลื่อนไหว";
+        words["allow_ads"] = "อนุญาตโฆษณา";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangTr : LangStore
         words["paused_hint"] = "Bir nefes al. Altınlar bekler.";
         words["level_x"] = "Seviye {0}";
         words["best_x"] = "En iyi: {0}";
+
+        words["music_volume"] = "Müzik sesi";
+        words["effects_volume"] = "Efekt sesi";
+        words["full_screen"] = "Tam ekran";
+        words["reduced_motion"] = "Azaltılmış hareket";
+        words["allow_ads"] = "Reklamlara izin ver";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangVi : LangStore
         words["paused_hint"] = "Nghỉ một chút. Vàng vẫn đợi bạn.";
         words["level_x"] = "Màn {0}";
         words["best_x"] = "Cao nhất: {0}";
+
+        words["music_volume"] = "Âm lượng nhạc";
+        words["effects_volume"] = "Âm lượng hiệu ứng";
+        words["full_screen"] = "Toàn màn hình";
+        words["reduced_motion"] = "Giảm chuyển động";
+        words["allow_ads"] = "Cho phép quảng cáo";
     }
 }

@@ -173,5 +173,11 @@ public sealed class LangZh : LangStore
         words["paused_hint"] = "喘口气吧，黄金跑不了。";
         words["level_x"] = "第{0}关";
         words["best_x"] = "最高：{0}";
+
+        words["music_volume"] = "音乐音量";
+        words["effects_volume"] = "音效音量";
+        words["full_screen"] = "全屏";
+        words["reduced_motion"] = "减少动态效果";
+        words["allow_ads"] = "允许广告";
     }
 }
