@@ -43,14 +43,12 @@ public sealed class WindowPlacement
     /// </summary>
     public static Rect Fit(Rect wanted, IReadOnlyList<Rect> monitors)
     {
-        if (monitors.Count == 0) return wanted with { Width = Math.Max(MinWidth, wanted.Width), Height = Math.Max(MinHeight, wanted.Height) };
+        wanted = wanted with { Width = Math.Max(MinWidth, wanted.Width), Height = Math.Max(MinHeight, wanted.Height) };
+        if (monitors.Count == 0) return wanted;
         var best = monitors.MaxBy(m => m.Overlap(wanted));
         bool lost = best.Overlap(wanted) == 0;
         if (lost) best = monitors[0];
-        int w = Math.Clamp(wanted.Width, Math.Min(MinWidth, best.Width), Math.Max(MinWidth, best.Width));
-        int h = Math.Clamp(wanted.Height, Math.Min(MinHeight, best.Height), Math.Max(MinHeight, best.Height));
-        w = Math.Min(w, best.Width);
-        h = Math.Min(h, best.Height);
+        int w = Math.Min(wanted.Width, best.Width), h = Math.Min(wanted.Height, best.Height);
         if (lost) return new Rect(best.X + (best.Width - w) / 2, best.Y + (best.Height - h) / 2, w, h);
         int x = Math.Clamp(wanted.X, best.X, best.X + best.Width - w);
         int y = Math.Clamp(wanted.Y, best.Y, best.Y + best.Height - h);
@@ -63,7 +61,8 @@ public sealed class WindowPlacement
     /// <summary>Called every frame with the window as it is; writes it once it has rested. Full screen is not a place.</summary>
     public void Track(Rect now, bool fullscreen, double time)
     {
-        if (fullscreen || now.Width < MinWidth / 2 || now.Height < MinHeight / 2) { changedAt = double.NaN; last = now; return; }
+        // The windowed place is kept through full screen, which the window returns to afterwards.
+        if (fullscreen || now.Width < MinWidth / 2 || now.Height < MinHeight / 2) { changedAt = double.NaN; return; }
         if (now != last) { last = now; changedAt = time; return; }
         if (!double.IsNaN(changedAt) && time - changedAt >= SettleSeconds) Flush();
     }
