@@ -1,0 +1,59 @@
+using Brimvale.Engine.Headless;
+using Brimvale.Engine.Storage;
+using Brimvale.Game;
+using Brimvale.Game.Localization;
+using Brimvale.Game.State;
+
+namespace Brimvale.Tools.CrashCheck;
+
+/// <summary>
+/// One player's session, played by the game's own code on the durable store until the process is killed: rubies
+/// spent, shop items bought, stages won, the language chosen on the title screen, the music volume moved.
+/// </summary>
+public static class Session
+{
+    public static void Play(string dataDir, int seed)
+    {
+        var stdout = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
+        using var file = new FileSettingsStore(dataDir, syncEveryWrite: true);
+        if (file.DamagedCopy != null) throw new InvalidOperationException("the journal was found damaged: " + file.DamagedCopy);
+        var store = new ProbeStore(file, stdout);
+        using var host = new HeadlessHost(settings: store, seed: seed);
+        var start = GameSetup.Install(host.Runtime, new GameStartOptions { Scene = Config.SCENE_TITLE });
+        GameSettings.adsAllowed = false;
+        host.LoadScene(start);
+        host.Step();
+        stdout.WriteLine("ready");
+        stdout.Flush();
+
+        var random = new Random(seed);
+        var languages = host.Runtime.FindAll<LanguageOptionButton>().ToList();
+        while (true)
+        {
+            switch (random.Next(5))
+            {
+                case 0:
+                    Config.addRuby(random.Next(1, 6));
+                    Config.removeRuby(random.Next(1, 4));
+                    break;
+                case 1:
+                    // What the item shop writes for a bomb: the money left, and one more bomb.
+                    Config.setCurrentDollar(random.Next(0, 100_000));
+                    Config.addItemQuantityBomb(1);
+                    break;
+                case 2:
+                    int stage = random.Next(1, Config.MAX_LEVEL_CLASSIC + 1);
+                    Config.setChallengeStar(stage, random.Next(1, 4));
+                    Config.maxLevel = stage + 1;
+                    break;
+                case 3:
+                    if (languages.Count > 0) languages[random.Next(languages.Count)].ClickSelect();
+                    break;
+                case 4:
+                    GameSettings.musicVolume = random.Next(0, 101);
+                    break;
+            }
+            host.Step();
+        }
+    }
+}
