@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 400);
         Raylib.SetTargetFPS(60);
+        RaylibWindow.ShowIcon();
         var window = new RaylibWindow(settings, Instance);
         window.Restore(options.SizeGiven);
         if (options.Fullscreen) window.Fullscreen = true;

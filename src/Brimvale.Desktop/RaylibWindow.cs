@@ -25,6 +25,16 @@ public sealed class RaylibWindow : IWindowControl
         set { if (value != Fullscreen) Raylib.ToggleBorderlessWindowed(); }
     }
 
+    /// <summary>The game's icon on the window's title bar and in the task switcher.</summary>
+    public static void ShowIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "brimvale.png");
+        if (!File.Exists(path)) return;
+        var image = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>Puts the window where it was last time, unless the command line gave a size.</summary>
     public void Restore(bool sizeGiven)
     {
