@@ -17,6 +17,7 @@ public sealed class FocusNavigator
     private readonly List<(Selectable control, Vector2 topLeft, Vector2 size)> controls = new();
     private GameObject? layer;
     private bool layerSeen;
+    private int sceneGeneration = -1;
 
     internal FocusNavigator(Runtime runtime) => this.runtime = runtime;
 
@@ -130,6 +131,15 @@ public sealed class FocusNavigator
     /// <summary>The layer changed: a new one saves where the focus was and starts on its default; an old one restores.</summary>
     private void EnterLayer()
     {
+        // A new scene starts afresh with the ring hidden: a keyboard player's Space must shoot in a level just
+        // opened from a menu, not press whatever the ring would have landed on.
+        if (runtime.Scenes.Generation != sceneGeneration)
+        {
+            sceneGeneration = runtime.Scenes.Generation;
+            stack.Clear();
+            layerSeen = false;
+            Visible = false;
+        }
         if (layerSeen && layer == currentLayer) return;
         stack.RemoveAll(e => e.layer is { IsDestroyed: true });
         int back = stack.FindIndex(e => e.layer == currentLayer);
