@@ -198,6 +198,30 @@ public sealed class FocusTests : HostTest
         Assert.Equal(0f, slider.Value);
     }
 
+    [Fact]
+    public void Moving_the_focus_along_a_scroll_view_slides_it_to_keep_the_focused_control_in_view()
+    {
+        var view = GameObject.CreateUI("view", canvas);
+        view.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100));
+        view.AddComponent<Image>();
+        var content = GameObject.CreateUI("content", view);
+        content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-150, 0), new Vector2(1000, 100), new Vector2(0, 0.5f));
+        var scroll = view.AddComponent(new ScrollView { Content = content });
+        for (int i = 0; i < 10; i++) MakeButton(content, $"stage {i}", new Vector2(50 + i * 100 - 500, 0));
+        Host.Step();
+        Key(Engine.Key.Tab);
+        Assert.Equal("stage 0", FocusName);
+        for (int i = 0; i < 9; i++) Key(Engine.Key.Right);
+        Assert.Equal("stage 9", FocusName);
+        // The content has slid (nearly) to its far end; the last stage is inside the view.
+        Assert.InRange(content.Rect.AnchoredPosition.X, scroll.Range().min, scroll.Range().min + 10);
+        var (vMin, vSize) = view.Rect.CanvasRect();
+        var (cMin, cSize) = Nav.Focused!.GameObject.Rect!.CanvasRect();
+        Assert.InRange(cMin.X + cSize.X, vMin.X, vMin.X + vSize.X);
+        Key(Engine.Key.Enter);
+        Assert.Equal(new[] { "stage 9" }, pressed);
+    }
+
     private void Pad(params PadButton[] buttons) => Pad(Vector2.Zero, buttons);
 
     private void Pad(Vector2 stick, params PadButton[] buttons)

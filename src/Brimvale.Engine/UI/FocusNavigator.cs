@@ -126,6 +126,27 @@ public sealed class FocusNavigator
         if (events.FocusedInput != null && events.FocusedInput != control) events.Focus(null);
         Focused = control;
         if (control is TextInput ti && Visible) events.Focus(ti);
+        if (control != null && Visible) ScrollIntoView(control.GameObject);
+    }
+
+    private static ScrollView? ScrollViewOf(GameObject node)
+    {
+        for (var o = node.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<ScrollView>() is { } view) return view;
+        return null;
+    }
+
+    /// <summary>Slides a scroll view so the focused control lies inside it, with a little room beside it.</summary>
+    private void ScrollIntoView(GameObject node)
+    {
+        if (ScrollViewOf(node) is not { } view || node.Rect == null) return;
+        var (vMin, vSize) = view.ViewRect.CanvasRect();
+        var (cMin, cSize) = node.Rect.CanvasRect();
+        const float room = 8;
+        if (cMin.X < vMin.X + room) view.ScrollBy(vMin.X + room - cMin.X);
+        else if (cMin.X + cSize.X > vMin.X + vSize.X - room) view.ScrollBy(vMin.X + vSize.X - room - (cMin.X + cSize.X));
+        // The rectangles the moves are judged by follow the content.
+        Gather();
     }
 
     /// <summary>The layer changed: a new one saves where the focus was and starts on its default; an old one restores.</summary>
@@ -232,7 +253,9 @@ public sealed class FocusNavigator
                 }
                 if (node.GetComponent<Selectable>() is not { } s || !s.IsActiveAndEnabled || !s.IsInteractable) continue;
                 var c = tl + size / 2;
-                if (c.X < 0 || c.Y < 0 || c.X > cam.ScreenWidth || c.Y > cam.ScreenHeight) continue;
+                // What a scroll view holds counts wherever it has slid to: the view scrolls to what gets the focus.
+                bool offScreen = c.X < 0 || c.Y < 0 || c.X > cam.ScreenWidth || c.Y > cam.ScreenHeight;
+                if (offScreen && ScrollViewOf(node) == null) continue;
                 controls.Add((s, tl, size));
             }
     }
