@@ -21,7 +21,18 @@ public sealed class FocusNavigator
 
     internal FocusNavigator(Runtime runtime) => this.runtime = runtime;
 
-    public Selectable? Focused { get; private set; }
+    private Selectable? focused;
+    private long walkedAt = -1;
+
+    /// <summary>The control with the focus, brought up to date with the layers on screen when asked.</summary>
+    public Selectable? Focused
+    {
+        get
+        {
+            if (walkedAt != runtime.FrameCount) Walk();
+            return focused;
+        }
+    }
     /// <summary>Whether the focus ring is shown (the player has been using the keyboard or a pad).</summary>
     public bool Visible { get; private set; }
     /// <summary>Reading order runs right to left (Arabic); set by the game when the language changes.</summary>
@@ -32,8 +43,8 @@ public sealed class FocusNavigator
     {
         get
         {
-            if (!Visible || Focused == null) return null;
-            foreach (var c in controls) if (c.control == Focused) return (c.topLeft, c.size);
+            if (!Visible || focused == null) return null;
+            foreach (var c in controls) if (c.control == focused) return (c.topLeft, c.size);
             return null;
         }
     }
@@ -47,19 +58,19 @@ public sealed class FocusNavigator
 
     internal void Process(InputState input, Selectable? pointerTarget, bool pointerPressed)
     {
-        Gather();
-        EnterLayer();
-        if (Focused != null && !controls.Exists(c => c.control == Focused)) SetFocus(DefaultControl());
-
         if (pointerPressed)
         {
             Visible = false;
-            if (pointerTarget != null && controls.Exists(c => c.control == pointerTarget)) Focused = pointerTarget;
+            if (pointerTarget != null) focused = pointerTarget;
         }
-
         var pad = input.Pad;
         bool padOk = pad.Connected && pad.Trusted;
         if (padOk && pad.GetButtonDown(PadButton.B)) input.TapKey(Key.Escape);
+        // Walking the interface costs a frame some time: it is done only while the ring shows or a key asks for it.
+        // Layers entered and left meanwhile are caught up with at the next walk.
+        if (!Visible && !Asked(input, padOk)) return;
+
+        Walk();
 
         if (input.GetKeyDown(Key.Tab))
         {
@@ -70,17 +81,35 @@ public sealed class FocusNavigator
         var text = runtime.Events.FocusedInput;
         foreach (var dir in Directions(input, padOk, text != null))
         {
-            if (Focused is Slider slider && Visible && dir.X != 0) { slider.StepBy(dir.X > 0 ? 1 : -1); continue; }
-            if (!Show()) SetFocus(Towards(dir) ?? Focused);
+            if (focused is Slider slider && Visible && dir.X != 0) { slider.StepBy(dir.X > 0 ? 1 : -1); continue; }
+            if (!Show()) SetFocus(Towards(dir) ?? focused);
         }
 
-        if (Visible && Focused != null && text == null)
+        if (Visible && focused != null && text == null)
         {
-            if (input.GetKeyDown(Key.Enter)) { input.ConsumeKey(Key.Enter); Press(Focused); }
-            else if (input.GetKeyDown(Key.Space)) { input.ConsumeKey(Key.Space); Press(Focused); }
-            else if (padOk && pad.GetButtonDown(PadButton.A)) { pad.Consume(PadButton.A); Press(Focused); }
+            if (input.GetKeyDown(Key.Enter)) { input.ConsumeKey(Key.Enter); Press(focused); }
+            else if (input.GetKeyDown(Key.Space)) { input.ConsumeKey(Key.Space); Press(focused); }
+            else if (padOk && pad.GetButtonDown(PadButton.A)) { pad.Consume(PadButton.A); Press(focused); }
         }
     }
+
+    /// <summary>Looks at what is on screen now: the layer on top, and a focused control that went away.</summary>
+    private void Walk()
+    {
+        Gather();
+        EnterLayer();
+        if (focused != null && !controls.Exists(c => c.control == focused)) SetFocus(DefaultControl());
+    }
+
+    private static bool Asked(InputState input, bool padOk)
+    {
+        foreach (var k in NavigationKeys) if (input.GetKeyDown(k)) return true;
+        if (!padOk) return false;
+        var pad = input.Pad;
+        return pad.StickPush != null || pad.GetButtonDown(PadButton.A) || PadDirections.Any(d => pad.GetButtonDown(d.button));
+    }
+
+    private static readonly Key[] NavigationKeys = { Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space };
 
     private static IEnumerable<Vector2> Directions(InputState input, bool padOk, bool typing)
     {
@@ -104,9 +133,9 @@ public sealed class FocusNavigator
     /// <summary>Shows a hidden ring where the focus already is; true when it did (so the key moved nothing).</summary>
     private bool Show()
     {
-        if (Visible && Focused != null) return false;
+        if (Visible && focused != null) return false;
         Visible = true;
-        Focused ??= DefaultControl();
+        focused ??= DefaultControl();
         return true;
     }
 
@@ -124,7 +153,7 @@ public sealed class FocusNavigator
     {
         var events = runtime.Events;
         if (events.FocusedInput != null && events.FocusedInput != control) events.Focus(null);
-        Focused = control;
+        focused = control;
         if (control is TextInput ti && Visible) events.Focus(ti);
         if (control != null && Visible) ScrollIntoView(control.GameObject);
     }
@@ -173,7 +202,7 @@ public sealed class FocusNavigator
             SetFocus(saved.focus is { IsDestroyed: false } f && controls.Exists(c => c.control == f) ? f : DefaultControl());
             return;
         }
-        if (layerSeen) stack.Add((layer, Focused, Visible));
+        if (layerSeen) stack.Add((layer, focused, Visible));
         layerSeen = true;
         layer = currentLayer;
         SetFocus(DefaultControl());
@@ -190,7 +219,7 @@ public sealed class FocusNavigator
     {
         var order = ReadingOrder();
         if (order.Count == 0) return null;
-        int i = Focused == null ? -1 : order.IndexOf(Focused);
+        int i = focused == null ? -1 : order.IndexOf(focused);
         if (i < 0) return order[step > 0 ? 0 : order.Count - 1];
         return order[((i + step) % order.Count + order.Count) % order.Count];
     }
@@ -215,14 +244,14 @@ public sealed class FocusNavigator
     /// <summary>The nearest control whose middle lies that way, favouring ones straight ahead over ones off to the side.</summary>
     private Selectable? Towards(Vector2 dir)
     {
-        int at = controls.FindIndex(c => c.control == Focused);
+        int at = controls.FindIndex(c => c.control == focused);
         if (at < 0) return DefaultControl();
         var from = controls[at].topLeft + controls[at].size / 2;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var (control, tl, size) in controls)
         {
-            if (control == Focused) continue;
+            if (control == focused) continue;
             var d = tl + size / 2 - from;
             float ahead = Vector2.Dot(d, dir);
             if (ahead <= 1f) continue;
@@ -238,6 +267,7 @@ public sealed class FocusNavigator
     /// <summary>The controls of the topmost layer, in drawing order, with their window rectangles.</summary>
     private void Gather()
     {
+        walkedAt = runtime.FrameCount;
         controls.Clear();
         currentLayer = null;
         var cam = runtime.Camera;

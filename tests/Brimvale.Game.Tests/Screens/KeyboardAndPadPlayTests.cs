@@ -10,13 +10,6 @@ public sealed class KeyboardAndPadPlayTests : GameTest
 {
     private Pod Claw => Pod.instance!;
 
-    private void Key(Key k)
-    {
-        Host.PressKey(k);
-        Host.Step();
-        Host.Input.ReleaseKey(k);
-    }
-
     private void Pad(params PadButton[] buttons)
     {
         Host.Input.Pad.Set(true, buttons, Vector2.Zero, -1);
@@ -34,20 +27,20 @@ public sealed class KeyboardAndPadPlayTests : GameTest
     public void A_keyboard_player_coming_from_the_menus_shoots_with_space_and_the_ring_takes_space_only_once_shown()
     {
         Load(Config.SCENE_TITLE);
-        Key(Engine.Key.Tab);
+        Host.Stroke(Engine.Key.Tab);
         Assert.True(Runtime.Events.Navigator.Visible);
         StartLevel();
         Assert.False(Runtime.Events.Navigator.Visible);
         Host.Input.PointerPosition = new Vector2(640, 650);     // Space shoots with the pointer over the field
-        Key(Engine.Key.Space);
+        Host.Stroke(Engine.Key.Space);
         Assert.Equal(PodState.SHOOT, Claw.podState);
 
         // Once the player walks the ring onto the pause button, Space presses it instead of shooting.
         Host.StepSeconds(6);
         Assert.Equal(PodState.ROTATION, Claw.podState);
-        Key(Engine.Key.Tab);
+        Host.Stroke(Engine.Key.Tab);
         Runtime.Events.Navigator.Focus(Host.Controls("PlayCanvasHandler.ClickPause").Single());
-        Key(Engine.Key.Space);
+        Host.Stroke(Engine.Key.Space);
         Assert.True(GameManager.instance!.IsPaused);
         Assert.Equal(PodState.ROTATION, Claw.podState);
     }

@@ -15,13 +15,6 @@ public sealed class SettingsPanelTests : GameTest
     private SettingsPanelUI Panel => SettingsPanelUI.instance!;
     private FocusNavigator Nav => Runtime.Events.Navigator;
 
-    private void Key(Key k)
-    {
-        Host.PressKey(k);
-        Host.Step();
-        Host.Input.ReleaseKey(k);
-    }
-
     private void OpenFromTitle()
     {
         Load(Config.SCENE_TITLE);
@@ -42,11 +35,11 @@ public sealed class SettingsPanelTests : GameTest
         Assert.Equal(0.5f, Runtime.Mixer.MusicVolume, 2);
 
         // Keyboard: the press left the focus on the music slider; down the rows to reduced motion, then back up.
-        Key(Engine.Key.Tab);
+        Host.Stroke(Engine.Key.Tab);
         Assert.Same(music, Nav.Focused);
-        foreach (var k in new[] { Engine.Key.Down, Engine.Key.Down, Engine.Key.Down, Engine.Key.Enter }) Key(k);
+        foreach (var k in new[] { Engine.Key.Down, Engine.Key.Down, Engine.Key.Down, Engine.Key.Enter }) Host.Stroke(k);
         Assert.True(Config.reducedMotion);
-        foreach (var k in new[] { Engine.Key.Up, Engine.Key.Up, Engine.Key.Left, Engine.Key.Left }) Key(k);
+        foreach (var k in new[] { Engine.Key.Up, Engine.Key.Up, Engine.Key.Left, Engine.Key.Left }) Host.Stroke(k);
         Assert.Equal(90, GameSettings.effectsVolume);
         Assert.Equal(0.9f, Runtime.Mixer.EffectsVolume, 3);
 
