@@ -11,11 +11,14 @@ public sealed class ProbeStore : ISettingsStore
 {
     private readonly FileSettingsStore inner;
     private readonly TextWriter witness;
+    private readonly bool confirmEarly;
 
-    public ProbeStore(FileSettingsStore inner, TextWriter witness)
+    /// <param name="confirmEarly">Confirm each write before making it: a deliberately dishonest store, to show the check catches losses.</param>
+    public ProbeStore(FileSettingsStore inner, TextWriter witness, bool confirmEarly = false)
     {
         this.inner = inner;
         this.witness = witness;
+        this.confirmEarly = confirmEarly;
     }
 
     public int GetInt(string key, int defaultValue) => inner.GetInt(key, defaultValue);
@@ -30,9 +33,20 @@ public sealed class ProbeStore : ISettingsStore
     private void Write(string key, string value, Action write)
     {
         var line = Verdict.Escape(key) + "\t" + Verdict.Escape(value);
-        witness.WriteLine("begin\t" + line);
-        witness.Flush();
+        if (!confirmEarly)
+        {
+            witness.WriteLine("begin\t" + line);
+            witness.Flush();
+        }
+        else
+        {
+            witness.WriteLine("done\t" + line);
+            witness.Flush();
+            // A moment between the false word and the write, for kills to land in often enough to be seen.
+            Thread.Sleep(1);
+        }
         write();
+        if (confirmEarly) return;
         witness.WriteLine("done\t" + line);
         witness.Flush();
     }

@@ -4,17 +4,19 @@ using Brimvale.Engine.Storage;
 using Brimvale.Tools.CrashCheck;
 
 // Kills a playing game with SIGKILL at random moments and checks that no write it had confirmed was lost and that
-// every start after a kill succeeds. "crashcheck [RUNS] [--game BRIMVALE_DLL]"; the session itself runs as
-// "crashcheck --play DIR SEED" in the child.
-if (args.Length == 3 && args[0] == "--play")
+// every start after a kill succeeds. "crashcheck [RUNS] [--game BRIMVALE_DLL] [--confirm-early]"; the session itself
+// runs as "crashcheck --play DIR SEED [early]" in the child. --confirm-early makes the session confirm each write
+// before it is made, so a kill loses confirmed writes: the check must then fail, which shows it can.
+if (args.Length >= 3 && args[0] == "--play")
 {
-    Session.Play(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+    Session.Play(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length > 3 && args[3] == "early");
     return 0;
 }
 
 int runs = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 100;
 int gameAt = Array.IndexOf(args, "--game");
 string? game = gameAt >= 0 && gameAt + 1 < args.Length ? args[gameAt + 1] : null;
+bool confirmEarly = args.Contains("--confirm-early");
 var dir = Path.Combine(Path.GetTempPath(), "brimvale-crashcheck-" + Environment.ProcessId);
 Directory.CreateDirectory(dir);
 var random = new Random(runs * 7919);
@@ -35,6 +37,7 @@ for (int run = 1; run <= runs; run++)
     };
     psi.ArgumentList.Add(selfDll);
     foreach (var a in new[] { "--play", dir, run.ToString(CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
+    if (confirmEarly) psi.ArgumentList.Add("early");
     var clock = Stopwatch.StartNew();
     using var child = Process.Start(psi)!;
     var errors = child.StandardError.ReadToEndAsync();

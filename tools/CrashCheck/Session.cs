@@ -12,12 +12,12 @@ namespace Brimvale.Tools.CrashCheck;
 /// </summary>
 public static class Session
 {
-    public static void Play(string dataDir, int seed)
+    public static void Play(string dataDir, int seed, bool confirmEarly)
     {
         var stdout = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
         using var file = new FileSettingsStore(dataDir, syncEveryWrite: true);
         if (file.DamagedCopy != null) throw new InvalidOperationException("the journal was found damaged: " + file.DamagedCopy);
-        var store = new ProbeStore(file, stdout);
+        var store = new ProbeStore(file, stdout, confirmEarly);
         using var host = new HeadlessHost(settings: store, seed: seed);
         var start = GameSetup.Install(host.Runtime, new GameStartOptions { Scene = Config.SCENE_TITLE });
         GameSettings.adsAllowed = false;
