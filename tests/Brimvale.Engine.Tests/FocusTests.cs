@@ -100,6 +100,20 @@ public sealed class FocusTests : HostTest
     }
 
     [Fact]
+    public void Up_goes_to_the_row_just_above_before_a_control_further_up_that_sits_more_in_line()
+    {
+        MakeButton(canvas, "ok", new Vector2(0, -100), isDefault: true);
+        MakeButton(canvas, "language", new Vector2(-70, -50));     // its span overlaps the OK button's a little
+        MakeButton(canvas, "volume", new Vector2(0, 120));
+        Host.Step();
+        Key(Engine.Key.Tab);
+        Key(Engine.Key.Up);
+        Assert.Equal("language", FocusName);
+        Key(Engine.Key.Up);
+        Assert.Equal("volume", FocusName);
+    }
+
+    [Fact]
     public void Without_the_ring_enter_presses_the_default_button_and_space_is_left_to_the_game()
     {
         MakeButton(canvas, "other", new Vector2(-100, 0));

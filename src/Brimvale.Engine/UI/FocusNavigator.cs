@@ -241,12 +241,18 @@ public sealed class FocusNavigator
         return result;
     }
 
-    /// <summary>The nearest control whose middle lies that way, favouring ones straight ahead over ones off to the side.</summary>
+    /// <summary>
+    /// The nearest control whose middle lies that way. One that lines up with the focused control (their spans across
+    /// the move overlap) counts as straight ahead; one off to the side pays for its gap, so a move goes to the next
+    /// row before it jumps to a nearer control elsewhere.
+    /// </summary>
     private Selectable? Towards(Vector2 dir)
     {
         int at = controls.FindIndex(c => c.control == focused);
         if (at < 0) return DefaultControl();
-        var from = controls[at].topLeft + controls[at].size / 2;
+        var (_, fromTl, fromSize) = controls[at];
+        var from = fromTl + fromSize / 2;
+        bool across = dir.X != 0;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var (control, tl, size) in controls)
@@ -255,8 +261,10 @@ public sealed class FocusNavigator
             var d = tl + size / 2 - from;
             float ahead = Vector2.Dot(d, dir);
             if (ahead <= 1f) continue;
-            float aside = MathF.Abs(dir.X != 0 ? d.Y : d.X);
-            float score = ahead + 2.5f * aside;
+            float lo = across ? tl.Y : tl.X, hi = lo + (across ? size.Y : size.X);
+            float fromLo = across ? fromTl.Y : fromTl.X, fromHi = fromLo + (across ? fromSize.Y : fromSize.X);
+            float gap = Math.Max(0, Math.Max(lo - fromHi, fromLo - hi));
+            float score = ahead + 2.5f * gap + 0.1f * MathF.Abs(across ? d.Y : d.X);
             if (score < bestScore) { bestScore = score; best = control; }
         }
         return best;

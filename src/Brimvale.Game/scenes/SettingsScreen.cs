@@ -22,6 +22,7 @@ public static class SettingsScreen
         {
             var r = Node(frame, key, Top, new Vector2(0, RowTop - row++ * RowStep), new Vector2(RowWidth, 42));
             Panels.LangLabel(r, lang, key, Left, new Vector2(115, 0), new Vector2(230, 36), 19, Cream, TextAlign.Left);
+            ui.rows.Add(r);
             return r;
         }
 

@@ -21,6 +21,9 @@ public sealed class SettingsPanelUI : Component
     /// <summary>The full-screen row, hidden where the game has no window to change.</summary>
     public GameObject? fullscreenRow;
     public GameObject? languagePanel;
+    /// <summary>The rows, name and control side by side, which a right-to-left language reads the other way round.</summary>
+    public List<GameObject> rows = new();
+    private bool mirrored;
 
     protected override void Awake()
     {
@@ -89,9 +92,27 @@ public sealed class SettingsPanelUI : Component
 
     private void ShowLanguage()
     {
+        Mirror(Runtime.Events.Navigator.RightToLeft);
         // The table's own name: the stored one is what a guessed language was once shown as.
         if (languageNameTxt != null && Lang.instance is { } lang)
             languageNameTxt.Value = LangTables.Find(lang.currentLanguageCode)?.Name ?? lang.currentLanguageName;
+    }
+
+    private void Mirror(bool rightToLeft)
+    {
+        if (mirrored == rightToLeft) return;
+        mirrored = rightToLeft;
+        foreach (var row in rows)
+            foreach (var child in row.Children)
+            {
+                var r = child.Rect!;
+                r.AnchorMin = r.AnchorMin with { X = 1 - r.AnchorMin.X };
+                r.AnchorMax = r.AnchorMax with { X = 1 - r.AnchorMax.X };
+                r.Pivot = r.Pivot with { X = 1 - r.Pivot.X };
+                r.AnchoredPosition = r.AnchoredPosition with { X = -r.AnchoredPosition.X };
+                if (child.GetComponent<Text>() is { } t)
+                    t.Align = t.Align switch { TextAlign.Left => TextAlign.Right, TextAlign.Right => TextAlign.Left, var a => a };
+            }
     }
 
     private void ShowFullscreen()

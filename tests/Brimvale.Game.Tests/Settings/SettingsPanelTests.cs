@@ -66,6 +66,22 @@ public sealed class SettingsPanelTests : GameTest
         Assert.Equal(german.langTxt!.Value, Panel.languageNameTxt!.Value);
         Assert.True(Panel.GameObject.ActiveSelf);
 
+        // Arabic reads the rows from the right: the name moves to the right of its switch, and back for German.
+        float NameLeftOfSwitch()
+        {
+            var row = Panel.rows.Single(r => r.Name == "full_screen");
+            return row.Find("switch")!.Rect!.CanvasRect().min.X - row.Find("full_screen")!.Rect!.CanvasRect().min.X;
+        }
+        Assert.True(NameLeftOfSwitch() > 0);
+        Host.Tap("SettingsPanelUI.ClickLanguage");
+        Runtime.FindAll<LanguageOptionButton>().Single(b => b.langcode == "ar").ClickSelect();
+        Host.Step();
+        Assert.True(NameLeftOfSwitch() < 0);
+        Host.Tap("SettingsPanelUI.ClickLanguage");
+        german.ClickSelect();
+        Host.Step();
+        Assert.True(NameLeftOfSwitch() > 0);
+
         Host.Back();                                              // closes the settings, and only them
         Assert.False(Panel.GameObject.ActiveSelf);
         Assert.Equal(Config.SCENE_TITLE, Host.Scene());
