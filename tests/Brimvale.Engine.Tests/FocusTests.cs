@@ -236,6 +236,39 @@ public sealed class FocusTests : HostTest
         Assert.Equal(new[] { "stage 9" }, pressed);
     }
 
+    [Fact]
+    public void Tab_takes_the_typing_from_field_to_field_and_enter_submits_the_field_not_the_default_button()
+    {
+        TextInput Field(string name, float y)
+        {
+            var o = GameObject.CreateUI(name, canvas);
+            o.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(200, 30));
+            o.AddComponent<Image>();
+            return o.AddComponent<TextInput>();
+        }
+        var name = Field("name", 60);
+        var password = Field("password", 20);
+        MakeButton(canvas, "send", new Vector2(0, -40), isDefault: true);
+        string? submitted = null;
+        password.OnSubmit = v => submitted = v;
+        Host.Step();
+
+        Host.ClickScreen(640, 360 - 60 * 1.5f);                 // into the name field with the mouse
+        Host.Step();
+        Host.Input.Type("ada");
+        Host.Step();
+        Key(Engine.Key.Tab);
+        Assert.Same(password, Runtime.Events.FocusedInput);
+        Host.Input.Type("pw 1");                                // a space is typed, not a press
+        Host.Step();
+        Key(Engine.Key.Enter);
+        Assert.Equal(("ada", "pw 1", "pw 1"), (name.Value, password.Value, submitted));
+        Assert.Empty(pressed);
+        Key(Engine.Key.Tab);
+        Assert.Equal("send", FocusName);
+        Assert.Null(Runtime.Events.FocusedInput);
+    }
+
     private void Pad(params PadButton[] buttons) => Pad(Vector2.Zero, buttons);
 
     private void Pad(Vector2 stick, params PadButton[] buttons)

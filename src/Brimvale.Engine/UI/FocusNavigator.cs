@@ -72,13 +72,15 @@ public sealed class FocusNavigator
 
         Walk();
 
+        var text = runtime.Events.FocusedInput;
         if (input.GetKeyDown(Key.Tab))
         {
             input.ConsumeKey(Key.Tab);
-            if (!Show()) SetFocus(Neighbour(input.Shift ? -1 : 1));
+            // From a text field the player is typing in, Tab goes on to the next field even before the ring shows.
+            if (!Show() || text != null) SetFocus(Neighbour(input.Shift ? -1 : 1));
+            text = runtime.Events.FocusedInput;
         }
 
-        var text = runtime.Events.FocusedInput;
         foreach (var dir in Directions(input, padOk, text != null))
         {
             if (focused is Slider slider && Visible && dir.X != 0) { slider.StepBy(dir.X > 0 ? 1 : -1); continue; }
@@ -135,7 +137,7 @@ public sealed class FocusNavigator
     {
         if (Visible && focused != null) return false;
         Visible = true;
-        focused ??= DefaultControl();
+        SetFocus(focused ?? DefaultControl());
         return true;
     }
 
@@ -192,6 +194,8 @@ public sealed class FocusNavigator
         }
         if (layerSeen && layer == currentLayer) return;
         stack.RemoveAll(e => e.layer is { IsDestroyed: true });
+        // A control of the layer the mouse pressed since the last walk keeps the focus: the player chose it.
+        var chosen = focused != null && controls.Exists(c => c.control == focused) ? focused : null;
         int back = stack.FindIndex(e => e.layer == currentLayer);
         if (back >= 0)
         {
@@ -199,13 +203,14 @@ public sealed class FocusNavigator
             stack.RemoveRange(back, stack.Count - back);
             layer = currentLayer;
             Visible = saved.visible;
-            SetFocus(saved.focus is { IsDestroyed: false } f && controls.Exists(c => c.control == f) ? f : DefaultControl());
+            var restored = saved.focus is { IsDestroyed: false } f && controls.Exists(c => c.control == f) ? f : null;
+            SetFocus(chosen ?? restored ?? DefaultControl());
             return;
         }
         if (layerSeen) stack.Add((layer, focused, Visible));
         layerSeen = true;
         layer = currentLayer;
-        SetFocus(DefaultControl());
+        SetFocus(chosen ?? DefaultControl());
     }
 
     private Selectable? DefaultControl()
