@@ -2,13 +2,14 @@ using Brimvale.Engine.Headless;
 using Brimvale.Engine.Storage;
 using Brimvale.Game;
 using Brimvale.Game.Localization;
+using Brimvale.Game.Screens;
 using Brimvale.Game.State;
 
 namespace Brimvale.Tools.CrashCheck;
 
 /// <summary>
 /// One player's session, played by the game's own code on the durable store until the process is killed: rubies
-/// spent, shop items bought, stages won, the language chosen on the title screen, the music volume moved.
+/// spent, items bought in the shop, stages won, the language chosen on the title screen, the music volume moved.
 /// </summary>
 public static class Session
 {
@@ -27,7 +28,12 @@ public static class Session
         stdout.Flush();
 
         var random = new Random(seed);
-        var languages = host.Runtime.FindAll<LanguageOptionButton>().ToList();
+        void Open(string scene)
+        {
+            if (host.Runtime.Scenes.ActiveScene == scene) return;
+            host.LoadScene(scene);
+            host.Step();
+        }
         while (true)
         {
             switch (random.Next(5))
@@ -37,9 +43,13 @@ public static class Session
                     Config.removeRuby(random.Next(1, 4));
                     break;
                 case 1:
-                    // What the item shop writes for a bomb: the money left, and one more bomb.
-                    Config.setCurrentDollar(random.Next(0, 100_000));
-                    Config.addItemQuantityBomb(1);
+                    // Into the shop with a level's money, and one of its items bought there.
+                    Config.setCurrentDollar(random.Next(1_000, 100_000));
+                    host.LoadScene(Config.SCENE_ITEM_SHOP);
+                    host.Step();
+                    var items = host.Runtime.FindAll<ShopItem>().ToList();
+                    items[random.Next(items.Count)].ClickMe();
+                    ShopItemCanvasHandler.instance?.ClickBuyItem();
                     break;
                 case 2:
                     int stage = random.Next(1, Config.MAX_LEVEL_CLASSIC + 1);
@@ -47,7 +57,9 @@ public static class Session
                     Config.maxLevel = stage + 1;
                     break;
                 case 3:
-                    if (languages.Count > 0) languages[random.Next(languages.Count)].ClickSelect();
+                    Open(Config.SCENE_TITLE);
+                    var languages = host.Runtime.FindAll<LanguageOptionButton>().ToList();
+                    languages[random.Next(languages.Count)].ClickSelect();
                     break;
                 case 4:
                     GameSettings.musicVolume = random.Next(0, 101);
