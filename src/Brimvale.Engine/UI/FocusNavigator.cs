@@ -15,14 +15,13 @@ public sealed class FocusNavigator
     private readonly Runtime runtime;
     private readonly List<(GameObject? layer, Selectable? focus, bool visible)> stack = new();
     private readonly List<(Selectable control, Vector2 topLeft, Vector2 size)> controls = new();
-    private GameObject? layer;
+    private GameObject? layer, currentLayer;
     private bool layerSeen;
     private int sceneGeneration = -1;
-
-    internal FocusNavigator(Runtime runtime) => this.runtime = runtime;
-
     private Selectable? focused;
     private long walkedAt = -1;
+
+    internal FocusNavigator(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>The control with the focus, brought up to date with the layers on screen when asked.</summary>
     public Selectable? Focused
@@ -33,6 +32,7 @@ public sealed class FocusNavigator
             return focused;
         }
     }
+
     /// <summary>Whether the focus ring is shown (the player has been using the keyboard or a pad).</summary>
     public bool Visible { get; private set; }
     /// <summary>Reading order runs right to left (Arabic); set by the game when the language changes.</summary>
@@ -52,7 +52,7 @@ public sealed class FocusNavigator
     /// <summary>Moves the focus to a control of the current layer, as a keyboard player would reach it.</summary>
     public void Focus(Selectable control)
     {
-        Gather();
+        Walk();
         if (controls.Exists(c => c.control == control)) SetFocus(control);
     }
 
@@ -274,8 +274,6 @@ public sealed class FocusNavigator
         }
         return best;
     }
-
-    private GameObject? currentLayer;
 
     /// <summary>The controls of the topmost layer, in drawing order, with their window rectangles.</summary>
     private void Gather()
