@@ -175,7 +175,7 @@ public sealed class EventSystem
         return found;
     }
 
-    private Button? TopmostDefaultButton()
+    internal Button? TopmostDefaultButton()
     {
         Button? top = null;
         foreach (var (b, _) in VisibleControls()) if (b is Button { IsDefault: true } button) top = button;

@@ -93,6 +93,13 @@ public sealed class FocusNavigator
             else if (input.GetKeyDown(Key.Space)) { input.ConsumeKey(Key.Space); Press(focused); }
             else if (padOk && pad.GetButtonDown(PadButton.A)) { pad.Consume(PadButton.A); Press(focused); }
         }
+        // Without the ring the pad's A does what Enter does, pressing a panel's main button; with none on screen
+        // (a level in play) it is left to the game, where it shoots.
+        else if (padOk && pad.GetButtonDown(PadButton.A) && runtime.Events.TopmostDefaultButton() is { } main)
+        {
+            pad.Consume(PadButton.A);
+            main.Click();
+        }
     }
 
     /// <summary>Looks at what is on screen now: the layer on top, and a focused control that went away.</summary>

@@ -65,5 +65,13 @@ public sealed class KeyboardAndPadPlayTests : GameTest
         Pad();
         Pad(PadButton.Start);
         Assert.False(GameManager.instance.IsPaused);
+
+        // Paused again, A presses the pause panel's main button (continue) and does not shoot.
+        Pad();
+        Pad(PadButton.Start);
+        Pad();
+        Pad(PadButton.A);
+        Assert.False(GameManager.instance.IsPaused);
+        Assert.Equal(PodState.ROTATION, Claw.podState);
     }
 }
