@@ -50,6 +50,9 @@ public sealed class KeyboardAndPadPlayTests : GameTest
     {
         StartLevel();
         Host.Input.PointerPosition = new Vector2(640, 5);       // resting on the top strip, where a click would not shoot
+        Host.Input.Pad.Set(true, Array.Empty<PadButton>(), Vector2.Zero, 1);   // plugged in with the trigger stuck
+        Host.Step();
+        Assert.Equal(PodState.ROTATION, Claw.podState);
         Pad();
         Pad(PadButton.A);
         Assert.Equal(PodState.SHOOT, Claw.podState);
