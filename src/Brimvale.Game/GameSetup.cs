@@ -29,6 +29,7 @@ public static class GameSetup
         runtime.Scenes.Register(Config.SCENE_CLASSIC, () => LevelScene.Build(stage: false));
         runtime.Scenes.Register(Config.SCENE_CHALLENGE, () => LevelScene.Build(stage: true));
         runtime.Scenes.Register(DevScenes.EngineCheck, DevScenes.BuildEngineCheck);
+        GameSettings.Apply(runtime);
         if (options.LanguageCode != null)
         {
             // As the language panel would: the code and the name the panel shows.

@@ -15,4 +15,7 @@ public sealed class HostServices
     public int Seed { get; init; } = Environment.TickCount;
     /// <summary>Reads downloaded pictures; without a picture library only the image header is looked at.</summary>
     public IPictureReader Pictures { get; init; } = new HeaderPictureReader();
+
+    /// <summary>The window, where there is one.</summary>
+    public IWindowControl? Window { get; init; }
 }

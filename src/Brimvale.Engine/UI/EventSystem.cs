@@ -15,8 +15,16 @@ public sealed class EventSystem
     private Vector2 pressPoint, lastPoint;
     private bool dragging;
     private Selectable? hovered;
+    private Canvas? pressCanvas;
 
-    internal EventSystem(Runtime runtime) => this.runtime = runtime;
+    internal EventSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Navigator = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public FocusNavigator Navigator { get; }
 
     /// <summary>True when the pointer was over an interface element that takes it this frame.</summary>
     public bool PointerOverUI { get; private set; }
@@ -51,7 +59,7 @@ public sealed class EventSystem
         return top;
     }
 
-    private static bool Blocked(GameObject node)
+    internal static bool Blocked(GameObject node)
     {
         for (var o = node; o != null; o = o.Parent)
             if (o.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return true;
@@ -99,13 +107,17 @@ public sealed class EventSystem
             pressed = target;
             if (pressed != null) pressed.Pressed = true;
             pressPoint = lastPoint = point;
+            pressCanvas = hit?.canvas;
             dragging = false;
             dragView = hit == null ? null : Up<ScrollView>(hit.Value.graphic.GameObject);
-            if (target is TextInput ti) ti.PointerDown(hit!.Value.canvas.ScreenToCanvas(point));
-            else if (FocusedInput != null) Focus(null);
+            if (target is TextInput or Slider) target.PointerDown(hit!.Value.canvas.ScreenToCanvas(point));
+            if (target is not TextInput && FocusedInput != null) Focus(null);
         }
 
-        if (input.GetMouseButton(MouseButton.Left) && dragView != null && hit != null)
+        // A slider follows the pointer while it is held, also past its ends.
+        if (input.GetMouseButton(MouseButton.Left) && pressed is Slider held && pressCanvas != null)
+            held.PointerDrag(pressCanvas.ScreenToCanvas(point));
+        else if (input.GetMouseButton(MouseButton.Left) && dragView != null && hit != null)
         {
             if (!dragging && Vector2.Distance(point, pressPoint) > DragThreshold)
             {
@@ -135,24 +147,9 @@ public sealed class EventSystem
             dragging = false;
         }
 
-        if (FocusedInput != null && input.GetKeyDown(Key.Tab))
-        {
-            input.ConsumeKey(Key.Tab);
-            FocusNextInput(input.Shift ? -1 : 1);
-        }
-
+        Navigator.Process(input, target, input.GetMouseButtonDown(MouseButton.Left));
         if (input.GetKeyDown(Key.Enter) && FocusedInput == null)
             TopmostDefaultButton()?.Click();
-    }
-
-    /// <summary>Tab and Shift+Tab go round the text inputs on screen, in drawing order.</summary>
-    private void FocusNextInput(int direction)
-    {
-        var inputs = VisibleControls().Select(v => v.control).OfType<TextInput>().ToList();
-        if (inputs.Count == 0) return;
-        int at = FocusedInput == null ? -1 : inputs.IndexOf(FocusedInput);
-        int next = at < 0 ? 0 : (at + direction + inputs.Count) % inputs.Count;
-        Focus(inputs[next]);
     }
 
     /// <summary>Every control (button or switch) that is on screen and can be pressed, in drawing order.</summary>
@@ -188,7 +185,7 @@ public sealed class EventSystem
         return found;
     }
 
-    private Button? TopmostDefaultButton()
+    internal Button? TopmostDefaultButton()
     {
         Button? top = null;
         foreach (var (b, _) in VisibleControls()) if (b is Button { IsDefault: true } button) top = button;

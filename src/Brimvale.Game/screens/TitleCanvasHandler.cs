@@ -152,6 +152,7 @@ public sealed class TitleCanvasHandler : Component
         if (FreeRubyPanelHandler.instance is { GameObject.ActiveInHierarchy: true } free) free.ClickCloseMe();
         else if (rubyPanel is { ActiveInHierarchy: true } && rubyPanel.GetComponent<RubyPanel>() is { } ruby) ruby.ClickCloseMe();
         else if (languageOptionPanel is { ActiveSelf: true }) { Touch(); languageOptionPanel.SetActive(false); }
+        else if (SettingsPanelUI.instance is { GameObject.ActiveSelf: true } settings) settings.back();
         else if (giftBoxPanel is { ActiveSelf: true }) { Touch(); giftBoxPanel.SetActive(false); }
         else if (goalPanel is { ActiveSelf: true }) { Touch(); goalPanel.SetActive(false); }
         else

@@ -190,5 +190,11 @@ public sealed class LangAr : LangStore
         words["progress_choice"] = "لهذا الحساب تقدم محفوظ. هل تحتفظ بتقدم الخادم أم بتقدم هذا الجهاز؟";
         words["terms_of_service"] = "شروط الخدمة";
         words["opponent_record_damaged"] = "كان سجل الخصم الأخير تالفًا: احتُسب خصمًا بلا عملات.";
+
+        words["music_volume"] = "مستوى الموسيقى";
+        words["effects_volume"] = "مستوى المؤثرات";
+        words["full_screen"] = "ملء الشاشة";
+        words["reduced_motion"] = "تقليل الحركة";
+        words["allow_ads"] = "السماح بالإعلانات";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangCs : LangStore
         words["progress_choice"] = "Tento účet už má uložený postup. Ponechat postup ze serveru, nebo z tohoto zařízení?";
         words["terms_of_service"] = "Podmínky služby";
         words["opponent_record_damaged"] = "Záznam posledního soupeře byl poškozený: počítal se jako soupeř bez mincí.";
+
+        words["music_volume"] = "Hlasitost hudby";
+        words["effects_volume"] = "Hlasitost efektů";
+        words["full_screen"] = "Celá obrazovka";
+        words["reduced_motion"] = "Méně pohybu";
+        words["allow_ads"] = "Povolit reklamy";
     }
 }

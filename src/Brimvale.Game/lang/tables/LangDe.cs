@@ -190,5 +190,11 @@ public sealed class LangDe : LangStore
         words["progress_choice"] = "Dieses Konto hat bereits gespeicherten Fortschritt. Den Fortschritt vom Server behalten oder den dieses Geräts?";
         words["terms_of_service"] = "Nutzungsbedingungen";
         words["opponent_record_damaged"] = "Die Aufzeichnung des letzten Gegners war beschädigt: Er zählte als Gegner ohne Münzen.";
+
+        words["music_volume"] = "Musiklautstärke";
+        words["effects_volume"] = "Effektlautstärke";
+        words["full_screen"] = "Vollbild";
+        words["reduced_motion"] = "Weniger Bewegung";
+        words["allow_ads"] = "Werbung erlauben";
     }
 }

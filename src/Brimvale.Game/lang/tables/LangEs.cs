@@ -190,5 +190,11 @@ public sealed class LangEs : LangStore
         words["progress_choice"] = "Esta cuenta ya tiene progreso guardado. ¿Conservar el progreso del servidor o el de este dispositivo?";
         words["terms_of_service"] = "Condiciones del servicio";
         words["opponent_record_damaged"] = "El registro del último rival estaba dañado: contó como un rival sin monedas.";
+
+        words["music_volume"] = "Volumen de la música";
+        words["effects_volume"] = "Volumen de los efectos";
+        words["full_screen"] = "Pantalla completa";
+        words["reduced_motion"] = "Menos movimiento";
+        words["allow_ads"] = "Permitir anuncios";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangHu : LangStore
         words["progress_choice"] = "Ennek a fióknak már van mentett előrehaladása. A szerverét tartod meg, vagy az eszközét?";
         words["terms_of_service"] = "Szolgáltatási feltételek";
         words["opponent_record_damaged"] = "Az utolsó ellenfél felvétele sérült volt: érmék nélküli ellenfélnek számított.";
+
+        words["music_volume"] = "Zene hangereje";
+        words["effects_volume"] = "Effektek hangereje";
+        words["full_screen"] = "Teljes képernyő";
+        words["reduced_motion"] = "Kevesebb mozgás";
+        words["allow_ads"] = "Hirdetések engedélyezése";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangId : LangStore
         words["progress_choice"] = "Akun ini sudah punya kemajuan tersimpan. Simpan kemajuan dari server atau dari perangkat ini?";
         words["terms_of_service"] = "Ketentuan Layanan";
         words["opponent_record_damaged"] = "Rekaman lawan terakhir rusak: dihitung sebagai lawan tanpa koin.";
+
+        words["music_volume"] = "Volume musik";
+        words["effects_volume"] = "Volume efek";
+        words["full_screen"] = "Layar penuh";
+        words["reduced_motion"] = "Kurangi gerakan";
+        words["allow_ads"] = "Izinkan iklan";
     }
 }

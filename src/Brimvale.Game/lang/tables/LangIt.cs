@@ -190,5 +190,11 @@ public sealed class LangIt : LangStore
         words["progress_choice"] = "Questo account ha già dei progressi salvati. Tenere quelli del server o quelli di questo dispositivo?";
         words["terms_of_service"] = "Termini di servizio";
         words["opponent_record_damaged"] = "La registrazione dell'ultimo avversario era danneggiata: è contato come un avversario senza monete.";
+
+        words["music_volume"] = "Volume della musica";
+        words["effects_volume"] = "Volume degli effetti";
+        words["full_screen"] = "Schermo intero";
+        words["reduced_motion"] = "Movimento ridotto";
+        words["allow_ads"] = "Consenti la pubblicità";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangKr : LangStore
         words["progress_choice"] = "이 계정에는 이미 저장된 진행 상황이 있습니다. 서버의 진행 상황과 이 기기의 진행 상황 중 무엇을 유지할까요?";
         words["terms_of_service"] = "서비스 약관";
         words["opponent_record_damaged"] = "지난 상대의 기록이 손상되어 코인이 없는 상대로 처리되었습니다.";
+
+        words["music_volume"] = "음악 볼륨";
+        words["effects_volume"] = "효과음 볼륨";
+        words["full_screen"] = "전체 화면";
+        words["reduced_motion"] = "움직임 줄이기";
+        words["allow_ads"] = "광고 허용";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangMs : LangStore
         words["progress_choice"] = "Akaun ini sudah mempunyai kemajuan tersimpan. Kekalkan kemajuan pelayan atau peranti ini?";
         words["terms_of_service"] = "Terma Perkhidmatan";
         words["opponent_record_damaged"] = "Rakaman lawan terakhir rosak: ia dikira sebagai lawan tanpa syiling.";
+
+        words["music_volume"] = "Kelantangan muzik";
+        words["effects_volume"] = "Kelantangan kesan bunyi";
+        words["full_screen"] = "Skrin penuh";
+        words["reduced_motion"] = "Kurangkan gerakan";
+        words["allow_ads"] = "Benarkan iklan";
     }
 }

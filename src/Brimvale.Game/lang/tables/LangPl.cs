@@ -190,5 +190,11 @@ public sealed class LangPl : LangStore
         words["progress_choice"] = "To konto ma już zapisane postępy. Zachować postępy z serwera czy z tego urządzenia?";
         words["terms_of_service"] = "Warunki korzystania";
         words["opponent_record_damaged"] = "Zapis ostatniego przeciwnika był uszkodzony: liczył się jako przeciwnik bez monet.";
+
+        words["music_volume"] = "Głośność muzyki";
+        words["effects_volume"] = "Głośność efektów";
+        words["full_screen"] = "Pełny ekran";
+        words["reduced_motion"] = "Mniej ruchu";
+        words["allow_ads"] = "Zezwalaj na reklamy";
     }
 }

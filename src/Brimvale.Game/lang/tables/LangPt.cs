@@ -190,5 +190,11 @@ public sealed class LangPt : LangStore
         words["progress_choice"] = "Esta conta já tem progresso salvo. Manter o progresso do servidor ou o deste dispositivo?";
         words["terms_of_service"] = "Termos de Serviço";
         words["opponent_record_damaged"] = "O registro do último adversário estava danificado: contou como um adversário sem moedas.";
+
+        words["music_volume"] = "Volume da música";
+        words["effects_volume"] = "Volume dos efeitos";
+        words["full_screen"] = "Tela cheia";
+        words["reduced_motion"] = "Menos movimento";
+        words["allow_ads"] = "Permitir anúncios";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangRo : LangStore
         words["progress_choice"] = "Acest cont are deja progres salvat. Păstrezi progresul de pe server sau pe cel de pe acest dispozitiv?";
         words["terms_of_service"] = "Termenii serviciului";
         words["opponent_record_damaged"] = "Înregistrarea ultimului adversar era deteriorată: a contat ca un adversar fără monede.";
+
+        words["music_volume"] = "Volumul muzicii";
+        words["effects_volume"] = "Volumul efectelor";
+        words["full_screen"] = "Ecran complet";
+        words["reduced_motion"] = "Mișcare redusă";
+        words["allow_ads"] = "Permite reclamele";
     }
 }

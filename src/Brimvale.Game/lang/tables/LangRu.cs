@@ -190,5 +190,11 @@ public sealed class LangRu : LangStore
         words["progress_choice"] = "У этой учётной записи уже есть сохранённый прогресс. Оставить прогресс с сервера или с этого устройства?";
         words["terms_of_service"] = "Условия использования";
         words["opponent_record_damaged"] = "Запись последнего соперника была повреждена: он засчитан как соперник без монет.";
+
+        words["music_volume"] = "Громкость музыки";
+        words["effects_volume"] = "Громкость эффектов";
+        words["full_screen"] = "Полный экран";
+        words["reduced_motion"] = "Меньше движения";
+        words["allow_ads"] = "Разрешить рекламу";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangSk : LangStore
         words["progress_choice"] = "Tento účet už má uložený postup. Ponechať postup zo servera alebo z tohto zariadenia?";
         words["terms_of_service"] = "Podmienky služby";
         words["opponent_record_damaged"] = "Záznam posledného súpera bol poškodený: počítal sa ako súper bez mincí.";
+
+        words["music_volume"] = "Hlasitosť hudby";
+        words["effects_volume"] = "Hlasitosť efektov";
+        words["full_screen"] = "Celá obrazovka";
+        words["reduced_motion"] = "Menej pohybu";
+        words["allow_ads"] = "Povoliť reklamy";
     }
 }

@@ -190,5 +190,11 @@ public sealed class LangTr : LangStore
         words["progress_choice"] = "Bu hesapta zaten kayıtlı ilerleme var. Sunucudaki ilerleme mi, bu cihazdaki mi kalsın?";
         words["terms_of_service"] = "Hizmet Şartları";
         words["opponent_record_damaged"] = "Son rakibin kaydı bozuktu: jetonu olmayan bir rakip sayıldı.";
+
+        words["music_volume"] = "Müzik sesi";
+        words["effects_volume"] = "Efekt sesi";
+        words["full_screen"] = "Tam ekran";
+        words["reduced_motion"] = "Azaltılmış hareket";
+        words["allow_ads"] = "Reklamlara izin ver";
     }
 }

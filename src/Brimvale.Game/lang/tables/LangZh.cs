@@ -190,5 +190,11 @@ public sealed class LangZh : LangStore
         words["progress_choice"] = "此账号已有保存的进度。保留服务器上的进度还是本设备上的进度？";
         words["terms_of_service"] = "服务条款";
         words["opponent_record_damaged"] = "上一位对手的记录已损坏：按没有金币的对手计算。";
+
+        words["music_volume"] = "音乐音量";
+        words["effects_volume"] = "音效音量";
+        words["full_screen"] = "全屏";
+        words["reduced_motion"] = "减少动态效果";
+        words["allow_ads"] = "允许广告";
     }
 }
