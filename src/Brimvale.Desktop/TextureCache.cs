@@ -8,7 +8,10 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// Textures of sprites, painted by the art book (or decoded from downloaded bytes) on first use and kept for the
 /// run. Pictures up to half a page wide and high share atlas pages; bigger ones, and those drawn repeating along a rope,
-/// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending.
+/// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending. Pictures a
+/// scene is about to draw can be prepared ahead: painted (or read from the picture cache) on worker threads, side
+/// by side, and placed on their pages by the main thread, which alone may touch textures. The pixels are let go as
+/// soon as they are on the GPU.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -18,18 +21,26 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: true);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
+    private readonly Dictionary<Sprite, Task<SKBitmap?>> pending = new(ReferenceEqualityComparer.Instance);
+    private long paintTicks;
 
     public TextureCache(PictureCache? pictures = null) => this.pictures = pictures;
 
     public int Count => regions.Count + own.Count;
-    public double PaintMilliseconds { get; private set; }
+    /// <summary>Time spent painting or reading pictures, summed over every thread that did.</summary>
+    public double PaintMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref paintTicks)).TotalMilliseconds;
+    /// <summary>Prepared pictures not yet on a page.</summary>
+    public int PendingCount => pending.Count;
+
+    /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
+    public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
 
     /// <summary>Where the sprite's pixels are, on a shared page or in a texture of their own; null when it has none.</summary>
     public TextureRegion? Get(Sprite sprite)
     {
         if (regions.TryGetValue(sprite, out var r)) return r;
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
-        using var bmp = Paint(sprite);
+        using var bmp = TakePainted(sprite);
         TextureRegion? region = null;
         if (bmp != null)
         {
@@ -52,27 +63,61 @@ public sealed unsafe class TextureCache : IDisposable
     public Texture2D? GetOwn(Sprite sprite)
     {
         if (own.TryGetValue(sprite, out var t)) return t;
-        using var bmp = Paint(sprite);
+        using var bmp = TakePainted(sprite);
         return own[sprite] = bmp == null ? null : Upload(bmp, mipmaps: true);
     }
 
     /// <summary>Brings the pages up to date after this frame's new pictures; called before drawing.</summary>
     public void Refresh() => atlas.Refresh();
 
-    private SKBitmap? Paint(Sprite sprite)
+    /// <summary>The prepared pixels of the sprite (waiting for them if they are still being painted), or painted now.</summary>
+    private SKBitmap? TakePainted(Sprite sprite)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage)
-            : pictures != null ? pictures.GetOrPaint(sprite) : ArtBook.Render(sprite);
-        PaintMilliseconds += sw.Elapsed.TotalMilliseconds;
+        SKBitmap? bmp;
+        if (pending.Remove(sprite, out var job)) bmp = job.GetAwaiter().GetResult();
+        else bmp = Paint(sprite);
         if (bmp == null && reportedMissing.Add(sprite.Path)) Log.Warning($"no picture for '{sprite.Path}'");
         return bmp;
     }
 
-    /// <summary>Paints the sprites ahead of their first draw, so a scene does not stall as it shows them.</summary>
+    // Called from worker threads: it touches no texture and nothing of this cache but the time counter.
+    private SKBitmap? Paint(Sprite sprite)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage)
+            : pictures != null ? pictures.GetOrPaint(sprite) : ArtBook.Render(sprite);
+        Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
+        return bmp;
+    }
+
+    /// <summary>Starts painting, side by side on worker threads, the sprites that have no texture yet.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        foreach (var s in sprites)
+            if (!regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
+            {
+                if (atlas.Fits(s.Width, s.Height)) atlas.Expect((long)s.Width * s.Height);
+                pending[s] = Task.Run(() => Paint(s));
+            }
+    }
+
+    /// <summary>Puts prepared pictures that are painted by now on their pages, for about the given time at most.</summary>
+    public void PlaceReady(TimeSpan budget)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var s in pending.Where(kv => kv.Value.IsCompleted).Select(kv => kv.Key).ToList())
+        {
+            Get(s);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget) break;
+        }
+    }
+
+    /// <summary>Paints the sprites ahead of their first draw, side by side, so a scene does not stall as it shows them.</summary>
     public void Warm(IEnumerable<Sprite> sprites)
     {
-        foreach (var s in sprites) Get(s);
+        var list = sprites.ToList();
+        Prepare(list);
+        foreach (var s in list) Get(s);
     }
 
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)

@@ -72,6 +72,9 @@ public static class SoundBank
             return cache == null ? Make(key.Item2) : cache.GetOrMake(key.Item2, () => Make(key.Item2));
         })).Value;
 
+    /// <summary>Bytes of samples the clips made so far in this process hold.</summary>
+    public static long HeldBytes => made.Values.Where(l => l.IsValueCreated).Sum(l => (long)l.Value.Samples.Length * sizeof(float));
+
     /// <summary>Forgets the clips made in this process, as a new start of the program would.</summary>
     internal static void ForgetMade() => made.Clear();
 
