@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# The desktop host against a bare Raylib program, in one run under the current display (or a fresh Xvfb):
-# median startup to the first presented frame, and median and p95 frame CPU time, with their ratios.
+# The desktop host against a bare Raylib program, in one run under the current display (or a fresh Xvfb), both
+# uncapped (--max-fps 0): median startup to the first presented frame (the loading screen) and to the scene's own
+# first frame, median and p95 frame CPU time, frames per wall-clock second, the median time in the swap and peak
+# memory, with their ratios. The machine may be busy: every figure is the median of the runs.
 # Usage: bench/desktop.sh [RUNS] [FRAMES] [SCENE] [EXTRA GAME ARGS...]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -17,11 +19,11 @@ out="$(mktemp -d)"
 game="src/Brimvale.Desktop/bin/Release/net10.0/brimvale"
 bare="bench/RaylibBare/bin/Release/net10.0/RaylibBare"
 # One run of each first, so files are cached and the sound cache is made.
-"$bare" 30 "$out/warm-bare.json" >/dev/null 2>&1
-"$game" --data-dir "$out/data" --server off --scene "$scene" --frames 30 "$@" >/dev/null 2>&1
+"$bare" 30 "$out/warm-bare.json" 0 >/dev/null 2>&1
+"$game" --data-dir "$out/data" --server off --scene "$scene" --frames 30 --max-fps 0 "$@" >/dev/null 2>&1
 for i in $(seq "$runs"); do
-    "$bare" "$frames" "$out/bare-$i.json" >/dev/null 2>&1
-    "$game" --data-dir "$out/data" --server off --scene "$scene" --frames "$frames" --report "$out/game-$i.json" "$@" >/dev/null 2>&1
+    "$bare" "$frames" "$out/bare-$i.json" 0 >/dev/null 2>&1
+    "$game" --data-dir "$out/data" --server off --scene "$scene" --frames "$frames" --max-fps 0 --report "$out/game-$i.json" "$@" >/dev/null 2>&1
 done
 python3 - "$out" "$runs" <<'PY'
 import json, statistics, sys
@@ -35,7 +37,8 @@ def med(rs, *path):
         for p in path: v = v[p]
         vals.append(v)
     return statistics.median(vals)
-rows = [("startup ms", ("startup_ms",)), ("frame ms median", ("frame_ms", "median")), ("frame ms p95", ("frame_ms", "p95")),
+rows = [("startup ms", ("startup_ms",)), ("scene shown ms", ("scene_ms",)), ("fps", ("fps",)), ("present ms", ("present_ms",)),
+        ("frame ms median", ("frame_ms", "median")), ("frame ms p95", ("frame_ms", "p95")),
         ("frame ms max", ("frame_ms", "max")), ("max after 1 s", ("frame_ms", "max_after_first_second")), ("peak memory MB", ("peak_memory_mb",))]
 print(f"{'':18}{'bare':>10}{'game':>10}{'ratio':>8}")
 for name, path in rows:
