@@ -111,6 +111,10 @@ public sealed class DesktopHost : IDisposable
         // The smaller copies of the pages are made now, behind the loading screen, rather than in the first frame.
         textures.Refresh();
         startup.Dispose();
+        // What the start left behind (painting, sound making, the server's first run) goes now, in one pause the
+        // player does not see, rather than in the scene's first seconds.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var texts = makeTexts(startup.Rasterizer!);
         var renderer = new Renderer(textures, texts);
 

@@ -1,5 +1,6 @@
 using Brimvale.Art;
 using Brimvale.Engine;
+using System.Numerics;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -16,29 +17,54 @@ namespace Brimvale.Desktop;
 public sealed unsafe class TextureCache : IDisposable
 {
     private const int PageSize = 1024;
+    // Own textures are kept at a multiple of an eighth of their painted size, so a window dragged larger makes them
+    // again only now and then.
+    private const float ScaleSteps = 8;
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
     private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: true);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
     private readonly Dictionary<Sprite, Task<SKBitmap?>> pending = new(ReferenceEqualityComparer.Instance);
     private long paintTicks;
+    // A few painters at a time: each holds a picture's pixels and the painter's own working memory until its
+    // picture is on a page, and more of them only raise the peak, since the main thread places them one by one.
+    private readonly TaskScheduler painters =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
 
     public TextureCache(PictureCache? pictures = null) => this.pictures = pictures;
 
     public int Count => regions.Count + own.Count;
     /// <summary>Time spent painting or reading pictures, summed over every thread that did.</summary>
     public double PaintMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref paintTicks)).TotalMilliseconds;
-    /// <summary>Prepared pictures not yet on a page.</summary>
-    public int PendingCount => pending.Count;
+    /// <summary>
+    /// Prepared pictures still to go on a page, or still being painted. Pictures for textures of their own wait,
+    /// painted, for their first draw, which tells how large they are drawn.
+    /// </summary>
+    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted || atlas.Fits(kv.Key.Width, kv.Key.Height));
 
     /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
     public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
 
     /// <summary>Where the sprite's pixels are, on a shared page or in a texture of their own; null when it has none.</summary>
-    public TextureRegion? Get(Sprite sprite)
+    public TextureRegion? Get(Sprite sprite) => regions.TryGetValue(sprite, out var r) ? r : Get(sprite, 1f);
+
+    /// <summary>
+    /// As <see cref="Get(Sprite)"/>, for a sprite drawn at <paramref name="drawScale"/> window pixels per picture
+    /// pixel. A picture in a texture of its own (a background, a full panel) is kept only as large as it is drawn:
+    /// a window smaller than the pictures were painted for holds, and samples, that much less. Drawn larger later
+    /// (the window grew), it is made again from its painted pixels.
+    /// </summary>
+    public TextureRegion? Get(Sprite sprite, float drawScale)
     {
-        if (regions.TryGetValue(sprite, out var r)) return r;
+        if (regions.TryGetValue(sprite, out var r))
+        {
+            if (!ownScale.TryGetValue(sprite, out var made) || drawScale <= made) return r;
+            if (own.Remove(sprite, out var old) && old is { } stale) Raylib.UnloadTexture(stale);
+            ownScale.Remove(sprite);
+            regions.Remove(sprite);
+        }
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
         using var bmp = TakePainted(sprite);
         TextureRegion? region = null;
@@ -49,14 +75,25 @@ public sealed unsafe class TextureCache : IDisposable
             {
                 // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would
                 // not sharpen them, and blending between two of them doubles the cost of a background on a software
-                // renderer (a level's frame took twice as long).
-                var tex = Upload(bmp, mipmaps: false);
+                // renderer (a level's frame took twice as long). Nine-sliced ones keep their size, since their
+                // borders are given in their own pixels.
+                float scale = sprite.Border == Vector4.Zero ? Math.Clamp(MathF.Ceiling(drawScale * ScaleSteps) / ScaleSteps, 1f / ScaleSteps, 1f) : 1f;
+                using var fitted = scale < 1 ? Shrink(bmp, scale) : null;
+                var tex = Upload(fitted ?? bmp, mipmaps: false);
                 own[sprite] = tex;
+                if (scale < 1) ownScale[sprite] = scale;
                 region = TextureRegion.Whole(tex);
             }
         }
         regions[sprite] = region;
         return region;
+    }
+
+    private static SKBitmap Shrink(SKBitmap bmp, float scale)
+    {
+        var info = new SKImageInfo(Math.Max(1, (int)MathF.Round(bmp.Width * scale)), Math.Max(1, (int)MathF.Round(bmp.Height * scale)),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        return bmp.Resize(info, new SKSamplingOptions(SKCubicResampler.Mitchell));
     }
 
     /// <summary>The sprite in a texture of its own, for drawing that repeats it past its edges.</summary>
@@ -97,7 +134,7 @@ public sealed unsafe class TextureCache : IDisposable
             if (!regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
             {
                 if (atlas.Fits(s.Width, s.Height)) atlas.Expect((long)s.Width * s.Height);
-                pending[s] = Task.Run(() => Paint(s));
+                pending[s] = Task.Factory.StartNew(() => Paint(s), CancellationToken.None, TaskCreationOptions.None, painters);
             }
     }
 
@@ -105,7 +142,7 @@ public sealed unsafe class TextureCache : IDisposable
     public void PlaceReady(TimeSpan budget)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (var s in pending.Where(kv => kv.Value.IsCompleted).Select(kv => kv.Key).ToList())
+        foreach (var s in pending.Where(kv => kv.Value.IsCompleted && atlas.Fits(kv.Key.Width, kv.Key.Height)).Select(kv => kv.Key).ToList())
         {
             Get(s);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget) break;
@@ -117,7 +154,8 @@ public sealed unsafe class TextureCache : IDisposable
     {
         var list = sprites.ToList();
         Prepare(list);
-        foreach (var s in list) Get(s);
+        foreach (var s in list)
+            if (atlas.Fits(s.Width, s.Height)) Get(s);
     }
 
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)

@@ -84,7 +84,9 @@ public static class SoundBank
     /// that plays it needs it, read from the cache in a few milliseconds.
     /// </summary>
     public static Task Prewarm(string? cacheDirectory) =>
-        Task.Run(() => Parallel.ForEach(Names, n =>
+        // Two at a time: a track being made holds tens of megabytes of working buffers, and a first start making
+        // all of them at once doubled the game's peak memory for a gain of a fraction of a second.
+        Task.Run(() => Parallel.ForEach(Names, new ParallelOptions { MaxDegreeOfParallelism = 2 }, n =>
         {
             if (!IsMusic(n)) Shared(n, cacheDirectory);
             else if (cacheDirectory != null) new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n));
