@@ -25,6 +25,7 @@ public sealed class BootScreen : IDisposable
     private static readonly RColor Card = new(58, 38, 22, 255);
     private static readonly RColor Rim = new(196, 150, 70, 255);
     private static readonly RColor Track = new(28, 20, 12, 255);
+    private static readonly RColor BarTrack = new(70, 50, 30, 255);
     private static readonly RColor Fill = new(255, 213, 74, 255);
 
     private Texture2D? picture, caption;
@@ -76,9 +77,10 @@ public sealed class BootScreen : IDisposable
         }
         Raylib.EndBlendMode();
         var bar = Box(new Vector2(0, CardRise - CardSize.Y / 2 - BarBelowCard), BarSize);
-        Raylib.DrawRectangleRounded(bar, 1, 6, Track);
+        Raylib.DrawRectangleRounded(bar, 1, 6, BarTrack);
         if (shown > 0.01f)
-            Raylib.DrawRectangleRounded(bar with { Width = bar.Width * shown }, 1, 6, Fill);
+            Raylib.DrawRectangleRounded(bar with { Width = Math.Max(bar.Height, bar.Width * shown) }, 1, 6, Fill);
+        Raylib.DrawRectangleRoundedLinesEx(bar, 1, 6, Math.Max(1, k), Rim);
     }
 
     public void Dispose()

@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         TextCache? texts = null;
         try
         {
-            if (!startup.ShowUntil(pacer, stats, () => startup.ServerReady)) return 0;
+            if (!startup.ShowUntil(pacer, stats, () => startup.SceneCanBuild)) return 0;
             var serverUrl = serverStart.Result.BaseUrl;
             var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
             using var audio = new RaylibAudioOutput();
@@ -103,7 +103,7 @@ public sealed class DesktopHost : IDisposable
         runtime.Scenes.LoadNow(start);
         if (!startup.ShowUntil(pacer, stats, () =>
             {
-                textures.PlaceReady(TimeSpan.FromMilliseconds(40));
+                textures.PlaceReady(TimeSpan.FromMilliseconds(12));
                 return textures.PendingCount == 0 && startup.SceneReady;
             }, () => textures.PendingCount))
             return 0;

@@ -18,19 +18,20 @@ namespace Brimvale.Desktop;
 /// A start of the game behind its loading screen: the window shows at once, and the fonts (with a first text
 /// shaped, which readies the shaping code), the picture cache check, the sounds, the level tables and the game
 /// server get ready side by side on worker threads while the screen's bar fills. The first scene is built once the
-/// server it may call at its start is there, and shows when its pictures are on the GPU and its fonts loaded.
-/// Sounds are not waited for: a clip still being made is waited for only by the scene that plays it.
+/// server it may call at its start is there and its sounds are made, and shows when its pictures are on the GPU and
+/// its fonts are loaded.
 /// </summary>
 public sealed class StartupLoad : IDisposable
 {
     // Shares of the bar; the first scene's pictures are what a first start spends longest on.
-    private const double FontsWeight = 2, CacheWeight = 1, SoundsWeight = 2, LevelsWeight = 1, ServerWeight = 2, PicturesWeight = 4;
+    private const double FontsWeight = 2, CacheWeight = 1, SoundsWeight = 4, LevelsWeight = 1, ServerWeight = 2, PicturesWeight = 4;
 
     private readonly StartupWork work = new();
     private readonly BootScreen screen = new();
-    private readonly Task fonts, levels, server, loadingPicture;
+    private readonly Task fonts, levels, server, sounds, loadingPicture;
     private SKBitmap? caption, picture;
     private int mostPending;
+    private int soundsMade;
 
     public StartupLoad(CommandLine options, string dataDir, ISettingsStore settings, Task<EmbeddedServer> serverStart)
     {
@@ -50,7 +51,8 @@ public sealed class StartupLoad : IDisposable
             Pictures.RemoveLeftovers();
             if (SpriteCatalog.All().FirstOrDefault(s => s.Path == "ui/loading_0") is { } first) picture = Pictures.GetOrPaint(first);
         }, CacheWeight);
-        work.Add("sounds", SoundBank.Prewarm(SoundCacheDirectory), SoundsWeight);
+        sounds = work.Add("sounds", SoundBank.Prewarm(SoundCacheDirectory, () => Interlocked.Increment(ref soundsMade)), SoundsWeight,
+            () => (double)Volatile.Read(ref soundsMade) / SoundBank.Names.Count);
         levels = work.Run("level tables", () =>
         {
             RuntimeHelpers.RunClassConstructor(typeof(ClassicInfo).TypeHandle);
@@ -64,8 +66,12 @@ public sealed class StartupLoad : IDisposable
     /// <summary>The text shaper and rasteriser, once the fonts are loaded.</summary>
     public TextRasterizer? Rasterizer { get; private set; }
 
-    /// <summary>Whether the first scene can be built: the server it may call as it starts is up (or known absent).</summary>
-    public bool ServerReady => Finished(server);
+    /// <summary>
+    /// Whether the first scene can be built: the server it may call as it starts is up (or known absent), and the
+    /// sounds it takes as it is built are made. On a first start making them is most of the wait, and waiting here
+    /// keeps the loading screen moving instead of the building scene holding it still while it makes its music.
+    /// </summary>
+    public bool SceneCanBuild => Finished(server) && Finished(sounds);
 
     /// <summary>Whether what the first scene needs for its first frame, besides its pictures, is ready: fonts and level tables.</summary>
     public bool SceneReady => Finished(fonts) && Finished(levels);
@@ -97,7 +103,7 @@ public sealed class StartupLoad : IDisposable
     private double Progress(int pending)
     {
         mostPending = Math.Max(mostPending, pending);
-        double pictures = mostPending == 0 ? (ServerReady ? 1 : 0) : 1 - (double)pending / mostPending;
+        double pictures = mostPending == 0 ? (SceneCanBuild ? 1 : 0) : 1 - (double)pending / mostPending;
         return (work.Progress * (FontsWeight + CacheWeight + SoundsWeight + LevelsWeight + ServerWeight) + pictures * PicturesWeight) /
                (FontsWeight + CacheWeight + SoundsWeight + LevelsWeight + ServerWeight + PicturesWeight);
     }

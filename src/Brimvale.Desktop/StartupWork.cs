@@ -9,13 +9,16 @@ namespace Brimvale.Desktop;
 /// </summary>
 public sealed class StartupWork
 {
-    private readonly List<(string Name, Task Task, double Weight)> jobs = new();
+    private readonly List<(string Name, Task Task, double Weight, Func<double>? Part)> jobs = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
-    /// <summary>Adds a job already running; <paramref name="weight"/> is its share of the bar against the others.</summary>
-    public Task Add(string name, Task task, double weight)
+    /// <summary>
+    /// Adds a job already running; <paramref name="weight"/> is its share of the bar against the others, and
+    /// <paramref name="part"/>, when given, tells how much of it (0 to 1) is done while it runs.
+    /// </summary>
+    public Task Add(string name, Task task, double weight, Func<double>? part = null)
     {
-        jobs.Add((name, task, weight));
+        jobs.Add((name, task, weight, part));
         task.ContinueWith(t =>
         {
             if (t.IsFaulted) Log.Warning($"start: {name} failed after {clock.ElapsedMilliseconds} ms: {t.Exception!.GetBaseException().Message}");
@@ -33,7 +36,7 @@ public sealed class StartupWork
         get
         {
             double total = jobs.Sum(j => j.Weight);
-            return total <= 0 ? 1 : jobs.Where(j => j.Task.IsCompleted).Sum(j => j.Weight) / total;
+            return total <= 0 ? 1 : jobs.Sum(j => j.Weight * (j.Task.IsCompleted ? 1 : Math.Clamp(j.Part?.Invoke() ?? 0, 0, 1))) / total;
         }
     }
 

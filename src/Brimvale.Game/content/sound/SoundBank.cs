@@ -83,13 +83,15 @@ public static class SoundBank
     /// makes sure every music track is in the cache without holding it: a track is megabytes and only the scene
     /// that plays it needs it, read from the cache in a few milliseconds.
     /// </summary>
-    public static Task Prewarm(string? cacheDirectory) =>
-        // Two at a time: a track being made holds tens of megabytes of working buffers, and a first start making
-        // all of them at once doubled the game's peak memory for a gain of a fraction of a second.
-        Task.Run(() => Parallel.ForEach(Names, new ParallelOptions { MaxDegreeOfParallelism = 2 }, n =>
+    /// <param name="clipDone">Told after each clip, from the thread that made it, so a loading screen can show it.</param>
+    public static Task Prewarm(string? cacheDirectory, Action? clipDone = null) =>
+        // A few at a time: a track being made holds tens of megabytes of working buffers, and a first start making
+        // all of them at once doubled the game's peak memory.
+        Task.Run(() => Parallel.ForEach(Names, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n =>
         {
             if (!IsMusic(n)) Shared(n, cacheDirectory);
             else if (cacheDirectory != null) new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n));
+            clipDone?.Invoke();
         }));
 
     private static bool IsMusic(string name) => name.EndsWith("_music", StringComparison.Ordinal) || name.Contains("_music_", StringComparison.Ordinal);
