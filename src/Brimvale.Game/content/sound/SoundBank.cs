@@ -69,7 +69,11 @@ public static class SoundBank
         made.GetOrAdd((cacheDirectory ?? "", name), key => new Lazy<AudioClip>(() =>
         {
             var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
-            return cache == null ? Make(key.Item2) : cache.GetOrMake(key.Item2, () => Make(key.Item2));
+            if (cache == null) return Make(key.Item2);
+            if (!IsMusic(key.Item2)) return cache.GetOrMake(key.Item2, () => Make(key.Item2));
+            // A track plays from its file; only when the file cannot be made is it held.
+            cache.Ensure(key.Item2, () => Make(key.Item2));
+            return cache.OpenStream(key.Item2) ?? cache.GetOrMake(key.Item2, () => Make(key.Item2));
         })).Value;
 
     /// <summary>Bytes of samples the clips made so far in this process hold.</summary>
@@ -80,8 +84,8 @@ public static class SoundBank
 
     /// <summary>
     /// On a background thread, makes (or reads from the cache) every effect so no scene waits for its sounds, and
-    /// makes sure every music track is in the cache without holding it: a track is megabytes and only the scene
-    /// that plays it needs it, read from the cache in a few milliseconds.
+    /// makes sure every music track is in the cache without holding it: a track is megabytes, and it plays from
+    /// its file.
     /// </summary>
     /// <param name="clipDone">Told after each clip, from the thread that made it, so a loading screen can show it.</param>
     public static Task Prewarm(string? cacheDirectory, Action? clipDone = null) =>
