@@ -6,17 +6,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-3}"; scene="${2:-Title}"
-if [ -z "${DISPLAY:-}" ]; then
-    export DISPLAY=:78
-    Xvfb "$DISPLAY" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-    trap "kill $! 2>/dev/null || true" EXIT
-    sleep 1
-fi
-dotnet build -c Release -v q src/Brimvale.Desktop >/dev/null
-dotnet build -c Release -v q bench/RaylibBare >/dev/null
-out="$(mktemp -d)"
-game="src/Brimvale.Desktop/bin/Release/net10.0/brimvale"
-bare="bench/RaylibBare/bin/Release/net10.0/RaylibBare"
+source bench/window-setup.sh
 "$bare" 30 "$out/warm-bare.json" >/dev/null 2>&1
 for i in $(seq "$runs"); do
     "$bare" 60 "$out/bare-$i.json" >/dev/null 2>&1
