@@ -19,7 +19,7 @@ public sealed class Renderer
     private readonly TextCache texts;
     private readonly List<(float depth, long order, Component c)> world = new();
     private readonly Stack<Rectangle> clips = new();
-    private readonly DrawList quads = new();
+    private readonly DrawList quads;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => quads.DrawCalls;
@@ -28,6 +28,7 @@ public sealed class Renderer
     {
         this.textures = textures;
         this.texts = texts;
+        quads = new DrawList(textures.IsOpaque);
     }
 
     public void Draw(Runtime runtime)

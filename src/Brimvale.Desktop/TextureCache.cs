@@ -23,6 +23,7 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<uint> opaque = new();
     private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: true);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
@@ -61,7 +62,11 @@ public sealed unsafe class TextureCache : IDisposable
         if (regions.TryGetValue(sprite, out var r))
         {
             if (!ownScale.TryGetValue(sprite, out var made) || drawScale <= made) return r;
-            if (own.Remove(sprite, out var old) && old is { } stale) Raylib.UnloadTexture(stale);
+            if (own.Remove(sprite, out var old) && old is { } stale)
+            {
+                opaque.Remove(stale.Id);
+                Raylib.UnloadTexture(stale);
+            }
             ownScale.Remove(sprite);
             regions.Remove(sprite);
         }
@@ -80,6 +85,7 @@ public sealed unsafe class TextureCache : IDisposable
                 float scale = sprite.Border == Vector4.Zero ? Math.Clamp(MathF.Ceiling(drawScale * ScaleSteps) / ScaleSteps, 1f / ScaleSteps, 1f) : 1f;
                 using var fitted = scale < 1 ? Shrink(bmp, scale) : null;
                 var tex = Upload(fitted ?? bmp, mipmaps: false);
+                if (HasNoTransparency(fitted ?? bmp)) opaque.Add(tex.Id);
                 own[sprite] = tex;
                 if (scale < 1) ownScale[sprite] = scale;
                 region = TextureRegion.Whole(tex);
@@ -87,6 +93,22 @@ public sealed unsafe class TextureCache : IDisposable
         }
         regions[sprite] = region;
         return region;
+    }
+
+    /// <summary>Whether the texture is one of a picture of its own with no pixel that lets what is under it show.</summary>
+    public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
+
+    private static bool HasNoTransparency(SKBitmap bmp)
+    {
+        var px = bmp.GetPixelSpan();
+        int w = bmp.Width * 4;
+        for (int y = 0; y < bmp.Height; y++)
+        {
+            var row = px.Slice(y * bmp.RowBytes, w);
+            for (int x = 3; x < w; x += 4)
+                if (row[x] != 255) return false;
+        }
+        return true;
     }
 
     private static SKBitmap Shrink(SKBitmap bmp, float scale)
