@@ -7,15 +7,19 @@ namespace Brimvale.Art;
 
 /// <summary>
 /// Painted pictures kept on disk between runs, so a later start reads pixels instead of painting them again. The
-/// files are tied to the build of the art code that painted them: a new build paints afresh. A damaged or stale
-/// file is ignored and written again.
+/// files are tied to the build of the art code that painted them: a new build paints afresh. A file is trusted only
+/// when its header matches and the checksum of its pixels holds; a damaged, cut short or foreign one is logged,
+/// painted again and written anew. Files are written beside their place and renamed over it, so a start killed
+/// mid-write leaves at most a temporary file, which the next start removes.
 /// </summary>
 public sealed class PictureCache
 {
-    private const uint Magic = 0x31525642; // "BVR1"
+    private const uint Magic = 0x32525642; // "BVR2"
+    private const int HeaderBytes = 20;
+    private const string TemporaryExtension = ".tmp";
     private readonly string directory;
     private readonly string version;
-    private bool writable = true;
+    private volatile bool writable = true;
 
     public PictureCache(string directory)
     {
@@ -23,10 +27,15 @@ public sealed class PictureCache
         version = typeof(ArtBook).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
     }
 
-    private string PathOf(Sprite sprite) =>
-        Path.Combine(directory, version, sprite.Path.Replace('/', '_') + $"-{sprite.Width}x{sprite.Height}.px");
+    private string VersionDirectory => Path.Combine(directory, version);
 
-    /// <summary>The sprite's pixels from the cache, or painted (and then stored); null when nothing can paint it.</summary>
+    public string PathOf(Sprite sprite) =>
+        Path.Combine(VersionDirectory, sprite.Path.Replace('/', '_') + $"-{sprite.Width}x{sprite.Height}.px");
+
+    /// <summary>
+    /// The sprite's pixels from the cache, or painted (and then stored); null when nothing can paint it. Safe to call
+    /// from several threads at once.
+    /// </summary>
     public SKBitmap? GetOrPaint(Sprite sprite)
     {
         var file = PathOf(sprite);
@@ -39,48 +48,57 @@ public sealed class PictureCache
     private static SKBitmap? Read(string file, Sprite sprite)
     {
         if (!File.Exists(file)) return null;
+        SKBitmap? bmp = null;
         try
         {
             using var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            using var r = new BinaryReader(f);
-            if (r.ReadUInt32() != Magic || r.ReadInt32() != sprite.Width || r.ReadInt32() != sprite.Height) return null;
-            var bmp = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            var span = bmp.GetPixelSpan();
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            if (f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return Reject(sprite, "too short");
+            var fields = MemoryMarshal.Cast<byte, int>(head[..12]);
+            if ((uint)fields[0] != Magic) return Reject(sprite, "not a picture file of this game");
+            if (fields[1] != sprite.Width || fields[2] != sprite.Height) return Reject(sprite, "wrong size");
+            ulong sum = MemoryMarshal.Read<ulong>(head[12..]);
+            bmp = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var pixels = Pixels(bmp);
             using var z = new DeflateStream(f, CompressionMode.Decompress);
-            var pixels = MemoryMarshal.AsBytes(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(span), span.Length));
-            int read = 0;
-            while (read < pixels.Length)
-            {
-                int n = z.Read(pixels[read..]);
-                if (n == 0) break;
-                read += n;
-            }
-            if (read == pixels.Length) return bmp;
-            bmp.Dispose();
-            return null;
+            if (z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) != pixels.Length) return Reject(sprite, "cut short", bmp);
+            if (Checksum(pixels) != sum) return Reject(sprite, "checksum mismatch", bmp);
+            return bmp;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            return null;
+            return Reject(sprite, e.Message, bmp);
         }
+    }
+
+    private static SKBitmap? Reject(Sprite sprite, string why, SKBitmap? partial = null)
+    {
+        partial?.Dispose();
+        Log.Warning($"Picture cache: ignoring the file of '{sprite.Path}' ({why}); it is painted again.");
+        return null;
     }
 
     private void Write(string file, SKBitmap bmp)
     {
         if (!writable) return;
-        var tmp = file + ".tmp";
+        // Unique, since two threads may paint the same picture for two sprites of the same path and size.
+        var tmp = $"{file}.{Guid.NewGuid():N}{TemporaryExtension}";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var pixels = Pixels(bmp);
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                using var w = new BinaryWriter(f, System.Text.Encoding.UTF8, leaveOpen: true);
-                w.Write(Magic);
-                w.Write(bmp.Width);
-                w.Write(bmp.Height);
-                w.Flush();
+                Span<byte> head = stackalloc byte[HeaderBytes];
+                var fields = MemoryMarshal.Cast<byte, int>(head[..12]);
+                fields[0] = unchecked((int)Magic);
+                fields[1] = bmp.Width;
+                fields[2] = bmp.Height;
+                ulong sum = Checksum(pixels);
+                MemoryMarshal.Write(head[12..], in sum);
+                f.Write(head);
                 using var z = new DeflateStream(f, CompressionLevel.Fastest, leaveOpen: true);
-                z.Write(bmp.GetPixelSpan());
+                z.Write(pixels);
             }
             File.Move(tmp, file, overwrite: true);
         }
@@ -88,7 +106,25 @@ public sealed class PictureCache
         {
             writable = false;
             Log.Warning($"pictures are not kept between runs: {e.Message}");
+            try { File.Delete(tmp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { Log.Debug(cleanup.Message); }
         }
+    }
+
+    private static Span<byte> Pixels(SKBitmap bmp)
+    {
+        var span = bmp.GetPixelSpan();
+        return MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(span), span.Length);
+    }
+
+    /// <summary>A 64-bit FNV-1a style hash over 8-byte words of the pixels: fast, and any changed byte changes it.</summary>
+    private static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        ulong hash = 14695981039346656037UL;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
+        for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
+        return hash ^ (ulong)data.Length;
     }
 
     /// <summary>Removes the pictures of earlier builds.</summary>
@@ -97,7 +133,22 @@ public sealed class PictureCache
         if (!Directory.Exists(directory)) return;
         foreach (var d in Directory.GetDirectories(directory))
             if (Path.GetFileName(d) != version)
-                try { Directory.Delete(d, true); }
-                catch (IOException) { }
+                try
+                {
+                    Directory.Delete(d, true);
+                    Log.Info($"Picture cache: removed the pictures of another build ({Path.GetFileName(d)}); they are painted afresh.");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Debug(e.Message); }
+    }
+
+    /// <summary>Removes the temporary files of writes a killed start never finished.</summary>
+    public void RemoveLeftovers()
+    {
+        if (!Directory.Exists(VersionDirectory)) return;
+        int removed = 0;
+        foreach (var f in Directory.EnumerateFiles(VersionDirectory, "*" + TemporaryExtension))
+            try { File.Delete(f); removed++; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Debug(e.Message); }
+        if (removed > 0) Log.Info($"Picture cache: removed {removed} half-written picture files of an earlier start.");
     }
 }

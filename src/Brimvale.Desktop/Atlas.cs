@@ -16,10 +16,14 @@ public readonly record struct TextureRegion(Texture2D Texture, Rectangle Source)
 /// Pictures packed side by side into shared textures, so the quads of a frame draw in a few batches instead of one
 /// per picture: switching textures is what a frame's drawing costs most. Pictures go on shelves, each a row of
 /// pictures of about the same height, with a transparent gutter round each so filtering never picks up a
-/// neighbour. A page that is full stays; one that is no longer wanted can be emptied and filled again.
+/// neighbour. A page that is full stays; one that is no longer wanted can be emptied and filled again. Pages are
+/// only as tall as their use calls for: a page opens at the height the pictures still expected need (or twice the
+/// last page's, when nothing is expected), so a scene with few pictures does not hold a page of empty texture.
 /// </summary>
 public sealed unsafe class Atlas : IDisposable
 {
+    private const int MinPageHeight = 128;
+
     internal sealed class Shelf
     {
         public int Y, Height, X;
@@ -28,6 +32,7 @@ public sealed unsafe class Atlas : IDisposable
     public sealed class Page
     {
         internal Texture2D Texture;
+        internal int Height;
         internal readonly List<Shelf> Shelves = new();
         internal int NextY;
         internal bool MipsStale;
@@ -41,6 +46,8 @@ public sealed unsafe class Atlas : IDisposable
     private readonly int pageWidth, pageHeight;
     private readonly bool mipmaps;
     private readonly List<Page> pages = new();
+    private long expectedArea;
+    private int lastOpenedHeight;
 
     public Atlas(int pageWidth, int pageHeight, bool mipmaps)
     {
@@ -50,6 +57,19 @@ public sealed unsafe class Atlas : IDisposable
     }
 
     public IReadOnlyList<Page> Pages => pages;
+
+    /// <summary>Bytes of texture memory the pages hold, with their smaller copies.</summary>
+    public long TextureBytes => pages.Sum(p => BytesOf(p.Texture));
+
+    /// <summary>Bytes an RGBA texture holds, a third more when it has its smaller copies.</summary>
+    public static long BytesOf(Texture2D t)
+    {
+        long bytes = (long)t.Width * t.Height * 4;
+        return t.Mipmaps > 1 ? bytes * 4 / 3 : bytes;
+    }
+
+    /// <summary>Tells the atlas that pictures of about this many pixels in all are coming, so pages open big enough.</summary>
+    public void Expect(long pixels) => expectedArea += pixels;
 
     /// <summary>Whether a picture of this size is packed at all; bigger ones are better in a texture of their own.</summary>
     public bool Fits(int width, int height) => width + 2 * Gutter <= pageWidth / 2 && height + 2 * Gutter <= pageHeight / 2;
@@ -69,9 +89,10 @@ public sealed unsafe class Atlas : IDisposable
         if (page == null)
         {
             if (pages.Count >= maxPages) return false;
-            page = NewPage();
+            page = NewPage(h + 2 * Gutter);
             if (!TryPlace(page, w, h, out region)) return false;
         }
+        expectedArea = Math.Max(0, expectedArea - (long)w * h);
         Upload(page, bitmap, region.Source);
         return true;
     }
@@ -97,10 +118,21 @@ public sealed unsafe class Atlas : IDisposable
         }
     }
 
-    private Page NewPage()
+    /// <summary>The height of the next page: room for what is expected, with some to spare, in powers of two.</summary>
+    internal int NextPageHeight(int pictureHeight)
     {
-        var blank = Raylib.GenImageColor(pageWidth, pageHeight, new Color(0, 0, 0, 0));
-        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank) };
+        long wanted = expectedArea > 0 ? expectedArea * 5 / 4 / pageWidth : lastOpenedHeight * 2L;
+        int height = MinPageHeight;
+        while (height < pageHeight && (height < wanted || height < pictureHeight)) height *= 2;
+        return Math.Min(height, pageHeight);
+    }
+
+    private Page NewPage(int pictureHeight)
+    {
+        int height = NextPageHeight(pictureHeight);
+        lastOpenedHeight = height;
+        var blank = Raylib.GenImageColor(pageWidth, height, new Color(0, 0, 0, 0));
+        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank), Height = height };
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
@@ -118,8 +150,8 @@ public sealed unsafe class Atlas : IDisposable
         if (best == null)
         {
             // Shelf heights are rounded up so pictures of nearly the same height share one.
-            int height = Math.Min(pageHeight, (ch + 7) & ~7);
-            if (page.NextY + height > pageHeight)
+            int height = Math.Min(page.Height, (ch + 7) & ~7);
+            if (page.NextY + height > page.Height)
             {
                 region = default;
                 return false;

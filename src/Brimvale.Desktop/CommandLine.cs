@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: brimvale [--data-dir DIR] [--server URL|embedded|off] [--size WxH] [--fullscreen] [--lang CODE] " +
-        "[--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--input FILE] [--seed N] [--report FILE] [--help]";
+        "[--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--input FILE] [--seed N] [--report FILE] [--max-fps N] [--help]";
 
     public string? DataDir { get; private set; }
     /// <summary>"embedded" (the default), "off", or the base address of a game server.</summary>
@@ -25,6 +25,8 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
     public int? Seed { get; private set; }
     public string? Report { get; private set; }
+    /// <summary>Frames a second at most; 0 draws as fast as the window allows.</summary>
+    public int MaxFps { get; private set; } = 60;
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> with a one-line reason on a bad one.</summary>
@@ -71,6 +73,7 @@ public sealed class CommandLine
                 case "--input": c.InputFile = Value(); break;
                 case "--seed": c.Seed = Int(a, Value(), int.MinValue, int.MaxValue); break;
                 case "--report": c.Report = Value(); break;
+                case "--max-fps": c.MaxFps = Int(a, Value(), 0, 1000); break;
                 case "--help": case "-h": c.Help = true; break;
                 default: throw new CommandLineException($"unknown option '{a}'");
             }
@@ -81,7 +84,7 @@ public sealed class CommandLine
     private static int Int(string option, string value, int min, int max)
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
-            throw new CommandLineException($"{option} takes a whole number{(min > 0 ? " of at least " + min : "")}, not '{value}'");
+            throw new CommandLineException($"{option} takes a whole number{(min > 0 ? " of at least " + min : "")}{(max < int.MaxValue ? " up to " + max : "")}, not '{value}'");
         return n;
     }
 }

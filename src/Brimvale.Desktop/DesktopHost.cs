@@ -37,7 +37,8 @@ public sealed class DesktopHost : IDisposable
     public int Run(Task<EmbeddedServer> serverStart)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Unlimited means as fast as the window goes: no waiting for the display either.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.MaxFps > 0 ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Brimvale");
         if (!Raylib.IsWindowReady())
         {
@@ -46,64 +47,87 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 400);
-        Raylib.SetTargetFPS(60);
+        // The pacer holds the frame rate, after the swap, so the swap can be timed on its own.
+        Raylib.SetTargetFPS(0);
         RaylibWindow.ShowIcon();
         var window = new RaylibWindow(settings, Instance);
         window.Restore(options.SizeGiven);
         if (options.Fullscreen) window.Fullscreen = true;
 
-        var serverUrl = serverStart.GetAwaiter().GetResult().BaseUrl;
-        var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
-        using var audio = new RaylibAudioOutput();
-        using var network = new NetHttpTransport(TimeSpan.FromSeconds(10));
-        // Pictures other players chose are fetched only from public hosts, within 1 MB and 10 s (see AvatarLoader).
-        using var http = new PublicFetchTransport(network, TimeSpan.FromSeconds(10));
-        using var runtime = new Runtime(new HostServices
-        {
-            Settings = settings,
-            Platform = platform,
-            Http = http,
-            Audio = audio,
-            Seed = options.Seed ?? Environment.TickCount,
-            Pictures = new SkiaPictureReader(),
-            Window = window,
-        });
-        var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        var pictures = new PictureCache(Path.Combine(dataDir, "picture-cache"));
-        pictures.DropOtherVersions();
-        var textures = new TextureCache(pictures);
-        var texts = new TextCache(new TextRasterizer(fonts));
-        var renderer = new Renderer(textures, texts);
+        var pacer = new FramePacer(options.MaxFps);
+        using var startup = new StartupLoad(options, dataDir, settings, serverStart);
+        TextureCache? textures = null;
+        TextCache? texts = null;
         try
         {
-            return Loop(runtime, audio, textures, texts, renderer, serverUrl, window);
+            if (!startup.ShowUntil(pacer, stats, () => startup.SceneCanBuild)) return 0;
+            var serverUrl = serverStart.Result.BaseUrl;
+            var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
+            using var audio = new RaylibAudioOutput();
+            using var network = new NetHttpTransport(TimeSpan.FromSeconds(10));
+            // Pictures other players chose are fetched only from public hosts, within 1 MB and 10 s (see AvatarLoader).
+            using var http = new PublicFetchTransport(network, TimeSpan.FromSeconds(10));
+            using var runtime = new Runtime(new HostServices
+            {
+                Settings = settings,
+                Platform = platform,
+                Http = http,
+                Audio = audio,
+                Seed = options.Seed ?? Environment.TickCount,
+                Pictures = new SkiaPictureReader(),
+                Window = window,
+            });
+            textures = new TextureCache(startup.Pictures);
+            return Loop(runtime, audio, textures, r => texts = new TextCache(r), serverUrl, startup, pacer, window);
         }
         finally
         {
             window.Close();
             // Textures belong to the window's drawing context: they go before the window does.
-            texts.Dispose();
-            textures.Dispose();
+            startup.Dispose();
+            texts?.Dispose();
+            textures?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, string? serverUrl, RaylibWindow window)
+    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, Func<TextRasterizer, TextCache> makeTexts, string? serverUrl,
+        StartupLoad startup, FramePacer pacer, RaylibWindow window)
     {
-
         SyncWindowSize(runtime);
-        var soundCache = Path.Combine(dataDir, "sound-cache");
-        _ = Game.Content.Sound.SoundBank.Prewarm(soundCache);
         var start = GameSetup.Install(runtime, new GameStartOptions
         {
-            SoundCacheDirectory = soundCache,
+            SoundCacheDirectory = startup.SoundCacheDirectory,
             Scene = options.Scene,
             Level = options.Level,
             LanguageCode = options.Lang,
             ServerUrl = serverUrl,
         });
-        runtime.Scenes.SceneLoaded += _ => textures.Warm(GameSetup.ScenePictures(runtime));
+        // The first scene's pictures are painted side by side behind the loading screen; later scenes paint theirs
+        // as they load, side by side too, while the scene that asked for the change still shows its loading window.
+        bool booting = true;
+        runtime.Scenes.SceneLoaded += _ =>
+        {
+            if (booting) textures.Prepare(GameSetup.ScenePictures(runtime));
+            else textures.Warm(GameSetup.ScenePictures(runtime));
+        };
         runtime.Scenes.LoadNow(start);
+        if (!startup.ShowUntil(pacer, stats, () =>
+            {
+                textures.PlaceReady(TimeSpan.FromMilliseconds(12));
+                return textures.PendingCount == 0 && startup.SceneReady;
+            }, () => textures.PendingCount))
+            return 0;
+        booting = false;
+        // The smaller copies of the pages are made now, behind the loading screen, rather than in the first frame.
+        textures.Refresh();
+        startup.Dispose();
+        // What the start left behind (painting, sound making, the server's first run) goes now, in one pause the
+        // player does not see, rather than in the scene's first seconds.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var texts = makeTexts(startup.Rasterizer!);
+        var renderer = new Renderer(textures, texts);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -140,12 +164,15 @@ public sealed class DesktopHost : IDisposable
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
             foreach (var path in shots) Screenshot(path);
             if (lastFrame && options.Screenshot != null) Screenshot(options.Screenshot);
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (stats.StartupMs < 0) stats.StartupMs = FrameStats.MillisecondsSinceProcessStart();
+            stats.AddPresent(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+            if (stats.SceneMs < 0) stats.SceneMs = FrameStats.MillisecondsSinceProcessStart();
             if (lastFrame) break;
+            pacer.EndFrame();
         }
         if (options.Frames == null && options.Screenshot != null) Log.Warning("--screenshot is written at the last of --frames N");
-        if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings);
+        if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings, MemoryReport.Measure(textures, texts));
         Log.Info($"{runtime.FrameCount} frames, {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
                  $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
         return exitCode;

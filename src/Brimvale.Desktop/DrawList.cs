@@ -8,11 +8,18 @@ namespace Brimvale.Desktop;
 /// and on Mesa's software renderer a draw call costs some 15 µs of the frame (28 of them cost twice a bare window's
 /// whole frame), while the interface alternates between picture pages and text pages at almost every element. So a quad moves ahead to join earlier
 /// quads of its texture whenever it overlaps none of the quads it passes: quads that share no pixel can be drawn in
-/// either order, and the frame looks exactly as drawn in order.
+/// either order, and the frame looks exactly as drawn in order. Quads of a texture with no transparent pixel, drawn
+/// untinted, go out without blending: the result is the same, and the software renderer fills them without reading
+/// what is under them (a background is the biggest quad of a frame).
 /// </summary>
 public sealed class DrawList
 {
-    private readonly record struct Quad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint);
+    private readonly record struct Quad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint, bool Opaque);
+
+    private readonly Func<Texture2D, bool> isOpaque;
+
+    /// <param name="isOpaque">Whether a texture has no transparent pixel; none has, when not given.</param>
+    public DrawList(Func<Texture2D, bool>? isOpaque = null) => this.isOpaque = isOpaque ?? (_ => false);
 
     private readonly List<Quad> quads = new();
     private readonly List<(uint texture, Bounds bounds)> keys = new();
@@ -48,7 +55,8 @@ public sealed class DrawList
 
     public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
     {
-        quads.Add(new Quad(texture, source, dest, origin, rotation, tint));
+        bool opaque = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255 && isOpaque(texture);
+        quads.Add(new Quad(texture, source, dest, origin, rotation, tint, opaque));
         keys.Add((texture.Id, Bounds.Of(dest, origin, rotation)));
     }
 
@@ -58,11 +66,25 @@ public sealed class DrawList
         if (quads.Count == 0) return;
         Order(keys, order, groups);
         uint last = 0;
+        bool blending = true;
         foreach (int i in order)
         {
             var q = quads[i];
+            if (q.Opaque == blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (q.Opaque) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+                blending = !q.Opaque;
+                last = 0;
+            }
             if (q.Texture.Id != last) { DrawCalls++; last = q.Texture.Id; }
             Raylib.DrawTexturePro(q.Texture, q.Source, q.Dest, q.Origin, q.Rotation, q.Tint);
+        }
+        if (!blending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         quads.Clear();
         keys.Clear();

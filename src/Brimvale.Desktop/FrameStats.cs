@@ -4,14 +4,21 @@ using Brimvale.Engine.Storage;
 
 namespace Brimvale.Desktop;
 
-/// <summary>What a run measured: startup, per-frame CPU time of update and draw, peak memory.</summary>
+/// <summary>
+/// What a run measured: startup to the first presented frame (the loading screen) and to the first frame of the
+/// scene, per-frame CPU time of update and draw, time in the swap, frames per wall-clock second, peak memory.
+/// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> frameMs = new();
+    private readonly List<double> presentMs = new();
     private double maxAfterFirstSecond;
     private double? firstFrameAt;
+    private double lastFrameAt;
 
     public double StartupMs { get; set; } = -1;
+    /// <summary>When the first frame of the scene itself was presented, in milliseconds since the process began.</summary>
+    public double SceneMs { get; set; } = -1;
     public long Frames => frameMs.Count;
     public IReadOnlyList<double> FrameMs => frameMs;
 
@@ -20,8 +27,15 @@ public sealed class FrameStats
     {
         frameMs.Add(ms);
         firstFrameAt ??= startedAt;
+        lastFrameAt = startedAt;
         if (startedAt - firstFrameAt >= 1) maxAfterFirstSecond = Math.Max(maxAfterFirstSecond, ms);
     }
+
+    /// <summary>How long one frame's swap took, including any wait of the window for the display.</summary>
+    public void AddPresent(double ms) => presentMs.Add(ms);
+
+    /// <summary>Frames a second over the run, from the start of the first frame to the start of the last.</summary>
+    public double Fps => frameMs.Count < 2 || lastFrameAt <= firstFrameAt ? 0 : (frameMs.Count - 1) / (lastFrameAt - firstFrameAt!.Value);
 
     public static double Percentile(IReadOnlyList<double> values, double p)
     {
@@ -45,14 +59,20 @@ public sealed class FrameStats
         return (DateTime.Now - p.StartTime).TotalMilliseconds;
     }
 
-    /// <summary>The report written by --report: the scene, frames, timings, peak memory and every stored setting.</summary>
-    public void WriteReport(string path, string? scene, ISettingsStore settings)
+    /// <summary>
+    /// The report written by --report: the scene, frames, timings, peak memory, where the memory is (when the host
+    /// says) and every stored setting.
+    /// </summary>
+    public void WriteReport(string path, string? scene, ISettingsStore settings, IReadOnlyDictionary<string, double>? memory = null)
     {
         var report = new Dictionary<string, object?>
         {
             ["scene"] = scene,
             ["frames"] = Frames,
             ["startup_ms"] = Math.Round(StartupMs, 1),
+            ["scene_ms"] = Math.Round(SceneMs, 1),
+            ["fps"] = Math.Round(Fps, 1),
+            ["present_ms"] = Math.Round(Percentile(presentMs, 0.5), 3),
             ["frame_ms"] = new Dictionary<string, double>
             {
                 ["median"] = Math.Round(Percentile(frameMs, 0.5), 3),
@@ -61,6 +81,7 @@ public sealed class FrameStats
                 ["max_after_first_second"] = Math.Round(maxAfterFirstSecond, 3),
             },
             ["peak_memory_mb"] = PeakMemoryMb(),
+            ["memory_mb"] = memory?.ToDictionary(kv => kv.Key, kv => Math.Round(kv.Value, 1)),
             ["settings"] = settings.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToDictionary(kv => kv.Key, kv => kv.Value),
         };
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -19,7 +19,7 @@ public sealed class Renderer
     private readonly TextCache texts;
     private readonly List<(float depth, long order, Component c)> world = new();
     private readonly Stack<Rectangle> clips = new();
-    private readonly DrawList quads = new();
+    private readonly DrawList quads;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => quads.DrawCalls;
@@ -28,6 +28,7 @@ public sealed class Renderer
     {
         this.textures = textures;
         this.texts = texts;
+        quads = new DrawList(textures.IsOpaque);
     }
 
     public void Draw(Runtime runtime)
@@ -75,10 +76,10 @@ public sealed class Renderer
 
     private void DrawSprite(Camera cam, SpriteRenderer s)
     {
-        if (textures.Get(s.Sprite!) is not { } tex) return;
         var o = s.GameObject;
         var scale = o.LossyScale;
         var size = s.Sprite!.WorldSize * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) * cam.PixelsPerUnit;
+        if (textures.Get(s.Sprite, DrawScale(s.Sprite, size.X, size.Y)) is not { } tex) return;
         var p = cam.WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
         bool flip = s.FlipX ^ (scale.X < 0);
         var src = new Rectangle(tex.Source.X, tex.Source.Y, flip ? -tex.Width : tex.Width, tex.Height);
@@ -174,9 +175,13 @@ public sealed class Renderer
         if (clip) PopClip();
     }
 
+    /// <summary>Window pixels per picture pixel of a sprite drawn this large (the larger of the two directions).</summary>
+    private static float DrawScale(Sprite sprite, float width, float height) =>
+        Math.Max(width / Math.Max(1, sprite.Width), height / Math.Max(1, sprite.Height));
+
     private void DrawImage(Image img, Rectangle rect, Look look, float uiScale)
     {
-        if (img.Sprite == null || textures.Get(img.Sprite) is not { } tex) return;
+        if (img.Sprite == null || textures.Get(img.Sprite, DrawScale(img.Sprite, rect.Width, rect.Height)) is not { } tex) return;
         var color = img.Color;
         float a = color.A * look.Alpha;
         if (a < 0.004f) return;

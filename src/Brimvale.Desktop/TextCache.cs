@@ -42,6 +42,8 @@ public sealed class TextCache : IDisposable
     public int Count => entries.Count;
     public int Misses { get; private set; }
     public double RasterMilliseconds { get; private set; }
+    /// <summary>Bytes of texture memory held by the text pages and the texts too big for them.</summary>
+    public long TextureBytes => atlas.TextureBytes + ownPixels * 4;
 
     /// <summary>Starts a frame: texts drawn from here on count as in use and are not evicted before it ends.</summary>
     public void BeginFrame() => frame++;

@@ -1,5 +1,6 @@
 using Brimvale.Art;
 using Brimvale.Engine;
+using System.Numerics;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -8,28 +9,69 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// Textures of sprites, painted by the art book (or decoded from downloaded bytes) on first use and kept for the
 /// run. Pictures up to half a page wide and high share atlas pages; bigger ones, and those drawn repeating along a rope,
-/// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending.
+/// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending. Pictures a
+/// scene is about to draw can be prepared ahead: painted (or read from the picture cache) on worker threads, side
+/// by side, and placed on their pages by the main thread, which alone may touch textures. The pixels are let go as
+/// soon as they are on the GPU.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private const int PageSize = 1024;
+    // Own textures are kept at a multiple of an eighth of their painted size, so a window dragged larger makes them
+    // again only now and then.
+    private const float ScaleSteps = 8;
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<uint> opaque = new();
     private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: true);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
+    private readonly Dictionary<Sprite, Task<SKBitmap?>> pending = new(ReferenceEqualityComparer.Instance);
+    private long paintTicks;
+    // A few painters at a time: each holds a picture's pixels and the painter's own working memory until its
+    // picture is on a page, and more of them only raise the peak, since the main thread places them one by one.
+    private readonly TaskScheduler painters =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
 
     public TextureCache(PictureCache? pictures = null) => this.pictures = pictures;
 
     public int Count => regions.Count + own.Count;
-    public double PaintMilliseconds { get; private set; }
+    /// <summary>Time spent painting or reading pictures, summed over every thread that did.</summary>
+    public double PaintMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref paintTicks)).TotalMilliseconds;
+    /// <summary>
+    /// Prepared pictures still to go on a page, or still being painted. Pictures for textures of their own wait,
+    /// painted, for their first draw, which tells how large they are drawn.
+    /// </summary>
+    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted || atlas.Fits(kv.Key.Width, kv.Key.Height));
+
+    /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
+    public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
 
     /// <summary>Where the sprite's pixels are, on a shared page or in a texture of their own; null when it has none.</summary>
-    public TextureRegion? Get(Sprite sprite)
+    public TextureRegion? Get(Sprite sprite) => regions.TryGetValue(sprite, out var r) ? r : Get(sprite, 1f);
+
+    /// <summary>
+    /// As <see cref="Get(Sprite)"/>, for a sprite drawn at <paramref name="drawScale"/> window pixels per picture
+    /// pixel. A picture in a texture of its own (a background, a full panel) is kept only as large as it is drawn:
+    /// a window smaller than the pictures were painted for holds, and samples, that much less. Drawn larger later
+    /// (the window grew), it is made again from its painted pixels.
+    /// </summary>
+    public TextureRegion? Get(Sprite sprite, float drawScale)
     {
-        if (regions.TryGetValue(sprite, out var r)) return r;
+        if (regions.TryGetValue(sprite, out var r))
+        {
+            if (!ownScale.TryGetValue(sprite, out var made) || drawScale <= made) return r;
+            if (own.Remove(sprite, out var old) && old is { } stale)
+            {
+                opaque.Remove(stale.Id);
+                Raylib.UnloadTexture(stale);
+            }
+            ownScale.Remove(sprite);
+            regions.Remove(sprite);
+        }
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
-        using var bmp = Paint(sprite);
+        using var bmp = TakePainted(sprite);
         TextureRegion? region = null;
         if (bmp != null)
         {
@@ -38,9 +80,14 @@ public sealed unsafe class TextureCache : IDisposable
             {
                 // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would
                 // not sharpen them, and blending between two of them doubles the cost of a background on a software
-                // renderer (a level's frame took twice as long).
-                var tex = Upload(bmp, mipmaps: false);
+                // renderer (a level's frame took twice as long). Nine-sliced ones keep their size, since their
+                // borders are given in their own pixels.
+                float scale = sprite.Border == Vector4.Zero ? Math.Clamp(MathF.Ceiling(drawScale * ScaleSteps) / ScaleSteps, 1f / ScaleSteps, 1f) : 1f;
+                using var fitted = scale < 1 ? Shrink(bmp, scale) : null;
+                var tex = Upload(fitted ?? bmp, mipmaps: false);
+                if (HasNoTransparency(fitted ?? bmp)) opaque.Add(tex.Id);
                 own[sprite] = tex;
+                if (scale < 1) ownScale[sprite] = scale;
                 region = TextureRegion.Whole(tex);
             }
         }
@@ -48,31 +95,89 @@ public sealed unsafe class TextureCache : IDisposable
         return region;
     }
 
+    /// <summary>Whether the texture is one of a picture of its own with no pixel that lets what is under it show.</summary>
+    public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
+
+    private static bool HasNoTransparency(SKBitmap bmp)
+    {
+        var px = bmp.GetPixelSpan();
+        int w = bmp.Width * 4;
+        for (int y = 0; y < bmp.Height; y++)
+        {
+            var row = px.Slice(y * bmp.RowBytes, w);
+            for (int x = 3; x < w; x += 4)
+                if (row[x] != 255) return false;
+        }
+        return true;
+    }
+
+    private static SKBitmap Shrink(SKBitmap bmp, float scale)
+    {
+        var info = new SKImageInfo(Math.Max(1, (int)MathF.Round(bmp.Width * scale)), Math.Max(1, (int)MathF.Round(bmp.Height * scale)),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        return bmp.Resize(info, new SKSamplingOptions(SKCubicResampler.Mitchell));
+    }
+
     /// <summary>The sprite in a texture of its own, for drawing that repeats it past its edges.</summary>
     public Texture2D? GetOwn(Sprite sprite)
     {
         if (own.TryGetValue(sprite, out var t)) return t;
-        using var bmp = Paint(sprite);
+        using var bmp = TakePainted(sprite);
         return own[sprite] = bmp == null ? null : Upload(bmp, mipmaps: true);
     }
 
     /// <summary>Brings the pages up to date after this frame's new pictures; called before drawing.</summary>
     public void Refresh() => atlas.Refresh();
 
-    private SKBitmap? Paint(Sprite sprite)
+    /// <summary>The prepared pixels of the sprite (waiting for them if they are still being painted), or painted now.</summary>
+    private SKBitmap? TakePainted(Sprite sprite)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage)
-            : pictures != null ? pictures.GetOrPaint(sprite) : ArtBook.Render(sprite);
-        PaintMilliseconds += sw.Elapsed.TotalMilliseconds;
+        SKBitmap? bmp;
+        if (pending.Remove(sprite, out var job)) bmp = job.GetAwaiter().GetResult();
+        else bmp = Paint(sprite);
         if (bmp == null && reportedMissing.Add(sprite.Path)) Log.Warning($"no picture for '{sprite.Path}'");
         return bmp;
     }
 
-    /// <summary>Paints the sprites ahead of their first draw, so a scene does not stall as it shows them.</summary>
+    // Called from worker threads: it touches no texture and nothing of this cache but the time counter.
+    private SKBitmap? Paint(Sprite sprite)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage)
+            : pictures != null ? pictures.GetOrPaint(sprite) : ArtBook.Render(sprite);
+        Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
+        return bmp;
+    }
+
+    /// <summary>Starts painting, side by side on worker threads, the sprites that have no texture yet.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        foreach (var s in sprites)
+            if (!regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
+            {
+                if (atlas.Fits(s.Width, s.Height)) atlas.Expect((long)s.Width * s.Height);
+                pending[s] = Task.Factory.StartNew(() => Paint(s), CancellationToken.None, TaskCreationOptions.None, painters);
+            }
+    }
+
+    /// <summary>Puts prepared pictures that are painted by now on their pages, for about the given time at most.</summary>
+    public void PlaceReady(TimeSpan budget)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var s in pending.Where(kv => kv.Value.IsCompleted && atlas.Fits(kv.Key.Width, kv.Key.Height)).Select(kv => kv.Key).ToList())
+        {
+            Get(s);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget) break;
+        }
+    }
+
+    /// <summary>Paints the sprites ahead of their first draw, side by side, so a scene does not stall as it shows them.</summary>
     public void Warm(IEnumerable<Sprite> sprites)
     {
-        foreach (var s in sprites) Get(s);
+        var list = sprites.ToList();
+        Prepare(list);
+        foreach (var s in list)
+            if (atlas.Fits(s.Width, s.Height)) Get(s);
     }
 
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)

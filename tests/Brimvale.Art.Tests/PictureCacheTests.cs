@@ -29,6 +29,63 @@ public class PictureCacheTests
         Assert.Equal(whole, File.ReadAllBytes(file));
     }
 
+    [Theory]
+    [InlineData("a pixel changed", 0)]
+    [InlineData("another game's file", 1)]
+    [InlineData("the size of another picture", 2)]
+    public void A_file_that_cannot_be_trusted_is_logged_and_painted_again(string damage, int kind)
+    {
+        var dir = NewFolder();
+        using var painted = ArtBook.Render(Diamond)!;
+        var cache = new PictureCache(dir);
+        cache.GetOrPaint(Diamond)!.Dispose();
+        var file = cache.PathOf(Diamond);
+        var bytes = File.ReadAllBytes(file);
+        switch (kind)
+        {
+            case 0:
+                // Stored afresh without the checksum to match, as a flipped bit on the disk would leave it.
+                var pixels = painted.GetPixelSpan().ToArray();
+                pixels[pixels.Length / 2] ^= 0x40;
+                using (var f = new FileStream(file, FileMode.Create))
+                {
+                    f.Write(bytes, 0, 20);
+                    using var z = new System.IO.Compression.DeflateStream(f, System.IO.Compression.CompressionLevel.Fastest);
+                    z.Write(pixels);
+                }
+                break;
+            case 1: bytes[0] ^= 0xFF; File.WriteAllBytes(file, bytes); break;
+            case 2: bytes[4] ^= 0x01; File.WriteAllBytes(file, bytes); break;
+        }
+        var damaged = File.ReadAllBytes(file);
+        var logged = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Action<LogLevel, string> sink = (_, message) => logged.Enqueue(message);
+        Log.AddSink(sink);
+        try
+        {
+            using (var again = new PictureCache(dir).GetOrPaint(Diamond)!) Assert.Equal(Bytes(painted), Bytes(again));
+        }
+        finally { Log.RemoveSink(sink); }
+        Assert.True(logged.Any(m => m.Contains(Diamond.Path) && m.Contains("painted again")), $"{damage}: not logged");
+        // The file was written anew and is trusted from now on.
+        using var mended = new PictureCache(dir).GetOrPaint(Diamond)!;
+        Assert.Equal(Bytes(painted), Bytes(mended));
+        Assert.NotEqual(damaged, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void Half_written_files_of_a_killed_start_are_removed()
+    {
+        var dir = NewFolder();
+        var cache = new PictureCache(dir);
+        cache.GetOrPaint(Diamond)!.Dispose();
+        var leftover = cache.PathOf(Diamond) + ".0123.tmp";
+        File.WriteAllBytes(leftover, new byte[] { 1, 2, 3 });
+        cache.RemoveLeftovers();
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(cache.PathOf(Diamond)));
+    }
+
     [Fact]
     public void Pictures_of_other_builds_are_dropped_and_an_unwritable_folder_only_costs_the_speed_up()
     {

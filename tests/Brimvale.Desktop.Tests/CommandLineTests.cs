@@ -9,10 +9,12 @@ public sealed class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--server", "off", "--size", "960x720", "--fullscreen", "--lang", "de", "--scene", "Classic",
             "--level", "104", "--frames", "30", "--screenshot", "s.png", "--input", "in.txt", "--seed", "-5", "--report", "r.json",
+            "--max-fps", "0",
         });
         Assert.Equal(("/tmp/x", "off", 960, 720, true, "de", "Classic"), (c.DataDir, c.Server, c.Width, c.Height, c.Fullscreen, c.Lang, c.Scene));
         Assert.Equal((104, 30L, "s.png", "in.txt", -5, "r.json"), (c.Level, c.Frames, c.Screenshot, c.InputFile, c.Seed, c.Report));
-        Assert.Equal("embedded", CommandLine.Parse(Array.Empty<string>()).Server);
+        Assert.Equal(0, c.MaxFps);
+        Assert.Equal(("embedded", 60), (CommandLine.Parse(Array.Empty<string>()).Server, CommandLine.Parse(Array.Empty<string>()).MaxFps));
         Assert.Equal("https://play.brimvale.games/", CommandLine.Parse(new[] { "--server", "https://play.brimvale.games/" }).Server);
     }
 
@@ -23,6 +25,8 @@ public sealed class CommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--server", "somewhere")]
+    [InlineData("--max-fps", "-1")]
+    [InlineData("--max-fps", "fast")]
     [InlineData("--lang", "ko")]
     [InlineData("--scene")]
     [InlineData("--data-dir", "--fullscreen")]

@@ -34,12 +34,44 @@ public sealed class WindowTests
         var r = doc.RootElement;
         Assert.Equal("Title", r.GetProperty("scene").GetString());
         Assert.Equal(40, r.GetProperty("frames").GetInt32());
+        // The loading screen is presented first, the scene after it; a capped run keeps to its cap.
         Assert.True(r.GetProperty("startup_ms").GetDouble() > 0);
+        Assert.True(r.GetProperty("scene_ms").GetDouble() >= r.GetProperty("startup_ms").GetDouble());
+        Assert.InRange(r.GetProperty("fps").GetDouble(), 1, 63);
+        Assert.True(r.GetProperty("present_ms").GetDouble() >= 0);
+        Assert.True(r.GetProperty("memory_mb").GetProperty("picture_textures").GetDouble() > 0);
         var frame = r.GetProperty("frame_ms");
         Assert.True(frame.GetProperty("median").GetDouble() <= frame.GetProperty("p95").GetDouble());
         Assert.True(frame.GetProperty("p95").GetDouble() <= frame.GetProperty("max").GetDouble());
         Assert.True(r.GetProperty("peak_memory_mb").GetDouble() > 10);
         Assert.Equal("de", r.GetProperty("settings").GetProperty("lang_code").GetString());
+    }
+
+    [Fact]
+    public void A_damaged_or_half_written_picture_cache_is_rebuilt_at_the_next_start_and_logged()
+    {
+        var dir = GameProcess.TempDir();
+        var args = new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "5" };
+        var first = GameProcess.Run(args);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var files = Directory.GetFiles(Path.Combine(dir, "picture-cache"), "*.px", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        var damaged = files.First(f => Path.GetFileName(f).StartsWith("ui_loading_0", StringComparison.Ordinal));
+        var bytes = File.ReadAllBytes(damaged);
+        File.WriteAllBytes(damaged, bytes[..(bytes.Length / 3)]);
+        File.WriteAllBytes(damaged + ".5f3a.tmp", bytes[..10]);
+        var foreign = Directory.CreateDirectory(Path.Combine(dir, "picture-cache", "0123456789ab")).FullName;
+        File.WriteAllText(Path.Combine(foreign, "x.px"), "another build's");
+
+        var second = GameProcess.Run(args);
+        Assert.True(second.ExitCode == 0, second.Errors);
+        var log = File.ReadAllText(Path.Combine(dir, "brimvale.log"));
+        Assert.Contains("'ui/loading_0' (cut short)", log);
+        Assert.Contains("half-written", log);
+        Assert.Contains("another build", log);
+        Assert.Equal(bytes, File.ReadAllBytes(damaged));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
+        Assert.False(Directory.Exists(foreign));
     }
 
     [Fact]

@@ -52,6 +52,50 @@ public sealed class AudioTests : HostTest
         Assert.NotNull(mixer);
     }
 
+    [Theory]
+    [InlineData(1, 44100, true)]
+    [InlineData(2, 22050, true)]
+    [InlineData(2, 22050, false)]
+    public void A_streamed_clip_sounds_exactly_as_the_same_clip_held_in_memory(int channels, int rate, bool loop)
+    {
+        // Longer than a window of the stream, and played past its end, so windows change and a loop wraps.
+        const int frames = 20011;
+        var samples = Enumerable.Range(0, frames * channels).Select(i => MathF.Sin(i * 0.013f) * 0.4f + (i % 7) * 0.01f).ToArray();
+        var held = new AudioClip("held", samples, rate, channels, loop);
+        var stream = new ArrayStream(samples, channels);
+        var streamed = new AudioClip("streamed", stream, frames, rate, channels, loop);
+
+        var outputs = new List<float[]>();
+        foreach (var clip in new[] { held, streamed })
+        {
+            var mixer = new AudioMixer(new PullingOutput());
+            var src = new GameObject("s").AddComponent(new AudioSource { Clip = clip, Loop = loop, Volume = 1 });
+            mixer.Play(src);
+            var all = new float[2 * 2048 * 30];
+            for (int block = 0; block < 30; block++) mixer.Render(all.AsSpan(block * 4096, 4096), 2048);
+            outputs.Add(all);
+        }
+        Assert.Equal(outputs[0], outputs[1]);
+        Assert.Contains(outputs[0], v => v != 0);
+        // Only a window is read at a time, never the whole clip at once.
+        Assert.True(stream.LargestRead < frames * channels / 2, $"read {stream.LargestRead} samples at once");
+    }
+
+    private sealed class ArrayStream : ISampleStream
+    {
+        private readonly float[] samples;
+        private readonly int channels;
+        public int LargestRead;
+
+        public ArrayStream(float[] samples, int channels) => (this.samples, this.channels) = (samples, channels);
+
+        public void Read(long frame, Span<float> into)
+        {
+            LargestRead = Math.Max(LargestRead, into.Length);
+            samples.AsSpan((int)(frame * channels), into.Length).CopyTo(into);
+        }
+    }
+
     private sealed class PullingOutput : IAudioOutput
     {
         public bool PullsSamples => true;

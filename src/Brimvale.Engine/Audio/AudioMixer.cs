@@ -13,6 +13,7 @@ public sealed class AudioMixer
         public required AudioSource Source;
         public required AudioClip Clip;
         public double Position; // in frames of the clip
+        public ClipWindow? Window; // the part of a streamed clip at hand
     }
 
     private readonly IAudioOutput output;
@@ -30,7 +31,7 @@ public sealed class AudioMixer
     {
         voices.RemoveAll(v => v.Source == source);
         if (source.Clip == null) return;
-        voices.Add(new Voice { Source = source, Clip = source.Clip });
+        voices.Add(new Voice { Source = source, Clip = source.Clip, Window = source.Clip.Stream != null ? new ClipWindow(source.Clip) : null });
     }
 
     internal void Stop(AudioSource source) => voices.RemoveAll(v => v.Source == source);
@@ -65,6 +66,7 @@ public sealed class AudioMixer
             double step = (double)clip.SampleRate / OutputRate;
             bool ended = false;
             int n = clip.Frames;
+            var samples = clip.Samples;
             for (int f = 0; f < frames; f++)
             {
                 if (v.Position >= n)
@@ -76,15 +78,17 @@ public sealed class AudioMixer
                 int idx = (int)v.Position;
                 float frac = (float)(v.Position - idx);
                 int next = idx + 1 < n ? idx + 1 : (v.Source.Loop ? 0 : idx);
+                int a = idx, b = next;
+                if (v.Window is { } w) (samples, a, b) = w.Frames(idx, next);
                 float l, r;
                 if (clip.Channels == 1)
                 {
-                    l = r = clip.Samples[idx] + (clip.Samples[next] - clip.Samples[idx]) * frac;
+                    l = r = samples[a] + (samples[b] - samples[a]) * frac;
                 }
                 else
                 {
-                    l = clip.Samples[idx * 2] + (clip.Samples[next * 2] - clip.Samples[idx * 2]) * frac;
-                    r = clip.Samples[idx * 2 + 1] + (clip.Samples[next * 2 + 1] - clip.Samples[idx * 2 + 1]) * frac;
+                    l = samples[a * 2] + (samples[b * 2] - samples[a * 2]) * frac;
+                    r = samples[a * 2 + 1] + (samples[b * 2 + 1] - samples[a * 2 + 1]) * frac;
                 }
                 stereo[f * 2] += l * vol;
                 stereo[f * 2 + 1] += r * vol;

@@ -31,6 +31,28 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_track_streams_from_its_file_and_a_damaged_file_is_not_played()
+    {
+        var cache = new SoundCache(directory, 2);
+        var clip = Sample("track", 2, loop: true);
+        cache.Store(clip);
+        var streamed = cache.OpenStream("track");
+        Assert.NotNull(streamed);
+        Assert.Equal((clip.Frames, 22050, 2, true), (streamed.Frames, streamed.SampleRate, streamed.Channels, streamed.Loop));
+        Assert.Empty(streamed.Samples);
+        var middle = new float[20];
+        streamed.Stream!.Read(400, middle);
+        Assert.Equal(clip.Samples.AsSpan(800, 20).ToArray(), middle);
+
+        var path = cache.PathOf("track");
+        var bytes = File.ReadAllBytes(path);
+        bytes[^5] ^= 0x10;
+        File.WriteAllBytes(path, bytes);
+        Assert.Null(new SoundCache(directory, 2).OpenStream("track"));
+        Assert.Null(new SoundCache(directory, 3).OpenStream("other"));
+    }
+
+    [Fact]
     public void The_clip_is_made_once_and_read_on_later_starts()
     {
         int made = 0;

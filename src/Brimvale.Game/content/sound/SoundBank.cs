@@ -69,22 +69,33 @@ public static class SoundBank
         made.GetOrAdd((cacheDirectory ?? "", name), key => new Lazy<AudioClip>(() =>
         {
             var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
-            return cache == null ? Make(key.Item2) : cache.GetOrMake(key.Item2, () => Make(key.Item2));
+            if (cache == null) return Make(key.Item2);
+            if (!IsMusic(key.Item2)) return cache.GetOrMake(key.Item2, () => Make(key.Item2));
+            // A track plays from its file; only when the file cannot be made is it held.
+            cache.Ensure(key.Item2, () => Make(key.Item2));
+            return cache.OpenStream(key.Item2) ?? cache.GetOrMake(key.Item2, () => Make(key.Item2));
         })).Value;
+
+    /// <summary>Bytes of samples the clips made so far in this process hold.</summary>
+    public static long HeldBytes => made.Values.Where(l => l.IsValueCreated).Sum(l => (long)l.Value.Samples.Length * sizeof(float));
 
     /// <summary>Forgets the clips made in this process, as a new start of the program would.</summary>
     internal static void ForgetMade() => made.Clear();
 
     /// <summary>
     /// On a background thread, makes (or reads from the cache) every effect so no scene waits for its sounds, and
-    /// makes sure every music track is in the cache without holding it: a track is megabytes and only the scene
-    /// that plays it needs it, read from the cache in a few milliseconds.
+    /// makes sure every music track is in the cache without holding it: a track is megabytes, and it plays from
+    /// its file.
     /// </summary>
-    public static Task Prewarm(string? cacheDirectory) =>
-        Task.Run(() => Parallel.ForEach(Names, n =>
+    /// <param name="clipDone">Told after each clip, from the thread that made it, so a loading screen can show it.</param>
+    public static Task Prewarm(string? cacheDirectory, Action? clipDone = null) =>
+        // A few at a time: a track being made holds tens of megabytes of working buffers, and a first start making
+        // all of them at once doubled the game's peak memory.
+        Task.Run(() => Parallel.ForEach(Names, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n =>
         {
             if (!IsMusic(n)) Shared(n, cacheDirectory);
             else if (cacheDirectory != null) new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n));
+            clipDone?.Invoke();
         }));
 
     private static bool IsMusic(string name) => name.EndsWith("_music", StringComparison.Ordinal) || name.Contains("_music_", StringComparison.Ordinal);

@@ -90,6 +90,60 @@ public sealed class SoundCache
         }
     }
 
+    /// <summary>
+    /// The clip stored under <paramref name="name"/>, played from its file as it goes rather than read into memory
+    /// (a music track is megabytes); null when there is no sound file to trust. The whole file is checked once here,
+    /// a block at a time, so a damaged track is made again instead of played as noise.
+    /// </summary>
+    public AudioClip? OpenStream(string name)
+    {
+        string path = PathOf(name);
+        if (!File.Exists(path)) return null;
+        Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
+        try
+        {
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var head = new byte[HeaderBytes];
+            if (RandomAccess.Read(handle, head, 0) < HeaderBytes) return Reject(name, "too short", handle);
+            var header = MemoryMarshal.Cast<byte, int>(head.AsSpan());
+            if ((uint)header[0] != Magic) return Reject(name, "not a sound file", handle);
+            if (header[1] != version) return Reject(name, $"version {header[1]}, not {version}", handle);
+            int rate = header[2], channels = header[3], loop = header[4], count = header[5];
+            if (rate <= 0 || channels is < 1 or > 2 || loop is < 0 or > 1 || count < 0 || count % channels != 0) return Reject(name, "bad header", handle);
+            if ((long)HeaderBytes + (long)count * sizeof(float) != RandomAccess.GetLength(handle)) return Reject(name, "wrong length", handle);
+            if (MemoryMarshal.Read<ulong>(head.AsSpan(24, 8)) != StreamedChecksum(handle, head.AsSpan(0, 24), (long)count * sizeof(float)))
+                return Reject(name, "checksum mismatch", handle);
+            return new AudioClip(name, new FileSampleStream(handle, HeaderBytes, channels), count / channels, rate, channels, loop == 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            handle?.Dispose();
+            Log.Warning($"Sound cache: cannot read '{name}': {e.Message}");
+            return null;
+        }
+    }
+
+    private static AudioClip? Reject(string name, string why, IDisposable handle)
+    {
+        handle.Dispose();
+        return Reject(name, why);
+    }
+
+    /// <summary>The checksum of a stored clip, read a block at a time.</summary>
+    private static ulong StreamedChecksum(Microsoft.Win32.SafeHandles.SafeFileHandle handle, ReadOnlySpan<byte> headerFields, long dataBytes)
+    {
+        var hash = new Fnv(headerFields);
+        var block = new byte[1 << 16];
+        for (long at = 0; at < dataBytes;)
+        {
+            int n = RandomAccess.Read(handle, block.AsSpan(0, (int)Math.Min(block.Length, dataBytes - at)), HeaderBytes + at);
+            if (n <= 0) throw new IOException("the file ended early");
+            hash.Add(block.AsSpan(0, n), at + n == dataBytes);
+            at += n;
+        }
+        return hash.Finish(dataBytes);
+    }
+
     /// <summary>Writes the clip for later starts; a failure to write is logged and otherwise harmless.</summary>
     public void Store(AudioClip clip)
     {
@@ -133,11 +187,31 @@ public sealed class SoundCache
     /// </summary>
     private static ulong Checksum(ReadOnlySpan<byte> headerFields, ReadOnlySpan<byte> data)
     {
-        ulong hash = 14695981039346656037UL;
-        foreach (ulong w in MemoryMarshal.Cast<byte, ulong>(headerFields)) hash = (hash ^ w) * 1099511628211UL;
-        var words = MemoryMarshal.Cast<byte, ulong>(data);
-        foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
-        for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
-        return hash ^ (ulong)data.Length;
+        var hash = new Fnv(headerFields);
+        hash.Add(data, last: true);
+        return hash.Finish(data.Length);
+    }
+
+    /// <summary>The checksum's running state, so a file can be hashed a block at a time.</summary>
+    private struct Fnv
+    {
+        private ulong hash;
+
+        public Fnv(ReadOnlySpan<byte> headerFields)
+        {
+            hash = 14695981039346656037UL;
+            foreach (ulong w in MemoryMarshal.Cast<byte, ulong>(headerFields)) hash = (hash ^ w) * 1099511628211UL;
+        }
+
+        /// <summary>Adds a block; every block but the last must be a whole number of 8-byte words.</summary>
+        public void Add(ReadOnlySpan<byte> data, bool last)
+        {
+            var words = MemoryMarshal.Cast<byte, ulong>(data);
+            foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
+            if (!last && words.Length * 8 != data.Length) throw new ArgumentException("only the last block may end mid-word", nameof(data));
+            for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
+        }
+
+        public readonly ulong Finish(long length) => hash ^ (ulong)length;
     }
 }
