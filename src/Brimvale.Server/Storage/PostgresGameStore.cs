@@ -13,17 +13,24 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
     // Any fixed number; it only has to be the same for every instance migrating this schema.
     private const long MigrationLockKey = 0x4272_696d_7661_6c65;
 
-    // One statement, so one round trip and atomic by itself. The lock on the week's row (when it exists) holds the
-    // total still from its read to its update; when two first battles of a week race, the second adds to the row the
-    // first has just made.
+    // One statement, so one round trip and atomic by itself. The claim of the match ticket comes first: a second
+    // upload of the same ticket waits on the first one's claim and then writes nothing. The lock on the week's row
+    // (when it exists) holds the total still from its read to its update; when two first battles of a week race, the
+    // second adds to the row the first has just made.
     private const string AddBattle = """
-        WITH old AS (
+        WITH claim AS (
+            INSERT INTO match_claims (match_id, claimed_at) VALUES (@MatchId, @At) ON CONFLICT (match_id) DO NOTHING
+            RETURNING match_id
+        ), old AS (
             SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId FOR UPDATE
         ), applied AS (
-            SELECT GREATEST(@Delta, -COALESCE((SELECT cups FROM old), 0)) AS cups
+            SELECT GREATEST(@Cups, -COALESCE((SELECT cups FROM old), 0)) AS cups FROM claim
+        ), hidden AS (
+            UPDATE records SET in_draw = FALSE
+            WHERE user_id = @UserId AND stage = @Stage AND in_draw AND EXISTS (SELECT 1 FROM claim)
         ), rec AS (
             INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
-            VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
+            SELECT @UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt FROM claim
             RETURNING record_id
         ), week AS (
             INSERT INTO week_cups AS w (week_id, user_id, cups, updated_at)
@@ -32,13 +39,25 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
                 updated_at = CASE WHEN EXCLUDED.cups = 0 THEN w.updated_at ELSE EXCLUDED.updated_at END
             RETURNING w.cups
         ), lifetime AS (
-            UPDATE players SET lifetime_cups = lifetime_cups + (SELECT cups FROM applied) WHERE user_id = @UserId
+            UPDATE players SET lifetime_cups = lifetime_cups + (SELECT cups FROM applied)
+            WHERE user_id = @UserId AND EXISTS (SELECT 1 FROM claim)
             RETURNING lifetime_cups
         ), battle AS (
-            INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
-            SELECT rec.record_id, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, applied.cups, @At FROM rec, applied
+            INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at, match_id)
+            SELECT rec.record_id, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, applied.cups, @At, @MatchId FROM rec, applied
         )
         SELECT rec.record_id, applied.cups, week.cups, lifetime.lifetime_cups FROM rec, applied, week, lifetime
+        """;
+
+    // A record and its leaving the draw of the player's earlier ones, in one statement: both see the table as it was,
+    // so the new record is not among those taken out.
+    private const string AddRecord = """
+        WITH hidden AS (
+            UPDATE records SET in_draw = FALSE WHERE user_id = @UserId AND stage = @Stage AND in_draw
+        )
+        INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
+        VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
+        RETURNING record_id
         """;
 
     // Week totals and players change many times a minute; their dead row versions are cleared often, so that the
@@ -58,15 +77,21 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
         await WriteOneAsync(write => write.ExecuteAsync(Tuning, null), cancellationToken);
     }
 
-    public override async Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken)
+    public override async Task<BattleOutcome?> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken)
     {
-        var (recordId, applied, weekly, lifetime) = await WriteOneAsync(write => write.QuerySingleAsync<(long, int, int, long)>(AddBattle, new
+        var rows = await WriteOneAsync(write => write.QueryAsync<(long, int, int, long)>(AddBattle, new
         {
-            battle.WeekId, record.UserId, battle.Delta, record.Stage, record.ReplayData, record.FinalMoney, record.CreatedAt,
-            battle.At, battle.OpponentRecordId, battle.Won, battle.Cups, battle.ClaimedCups,
+            battle.MatchId, battle.WeekId, record.UserId, battle.Cups, record.Stage, record.ReplayData, record.FinalMoney, record.CreatedAt,
+            battle.At, battle.OpponentRecordId, battle.Won, battle.ClaimedCups,
         }), cancellationToken);
-        return new BattleOutcome(recordId, applied, weekly, lifetime);
+        if (rows.Count == 0)
+            return null;
+        var (recordId, applied, weekly, lifetime) = rows[0];
+        return new BattleOutcome(recordId, applied, weekly, lifetime, battle.Won);
     }
+
+    public override Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken) =>
+        WriteOneAsync(write => write.QuerySingleAsync<long>(AddRecord, record), cancellationToken);
 
     protected override Task<T> ReadAsync<T>(Func<ISqlRunner, Task<T>> read, CancellationToken cancellationToken) =>
         RunAloneAsync(read, cancellationToken);

@@ -13,6 +13,7 @@ public static class Schema
     [
         Initial.Replace("{identity}", identityColumn, StringComparison.Ordinal),
         GhostRecords,
+        MatchTickets,
     ];
 
     private const string Initial = """
@@ -99,5 +100,26 @@ public static class Schema
             loaded_at BIGINT NOT NULL
         );
         INSERT INTO ghost_file (id, version, loaded_at) VALUES (1, 0, 0);
+        """;
+
+    // A battle is applied once per match ticket: the claim row is written in the battle's own transaction (statement
+    // on PostgreSQL), and the battle row names its ticket so that a retried upload gets its first answer back. Only a
+    // player's newest record of a stage stands in the opponent draw. The ticket key is shared by every instance.
+    private const string MatchTickets = """
+        CREATE TABLE match_claims (
+            match_id TEXT PRIMARY KEY,
+            claimed_at BIGINT NOT NULL
+        );
+        ALTER TABLE battles ADD COLUMN match_id TEXT NULL;
+        CREATE INDEX battles_by_match ON battles (match_id);
+        ALTER TABLE records ADD COLUMN in_draw BOOLEAN NOT NULL DEFAULT TRUE;
+        UPDATE records SET in_draw = FALSE WHERE record_id NOT IN (SELECT MAX(record_id) FROM records GROUP BY stage, user_id);
+        CREATE INDEX records_in_draw ON records (stage, is_ghost, record_id, user_id) WHERE in_draw;
+        CREATE INDEX records_by_player ON records (user_id, stage) WHERE in_draw;
+        DROP INDEX records_by_stage_kind;
+        CREATE TABLE server_keys (
+            name TEXT PRIMARY KEY,
+            key_value TEXT NOT NULL
+        );
         """;
 }

@@ -52,13 +52,19 @@ public sealed class SqliteGameStore : SqlGameStore
     protected override Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken) =>
         writer.WriteAsync(write, cancellationToken);
 
-    // Step by step on the writer: nothing can come between the read of the week's total and its update.
-    public override Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) =>
+    // Step by step on the writer: nothing can come between the claim of the ticket, the read of the week's total and
+    // its update.
+    public override Task<BattleOutcome?> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) =>
         WriteAsync(async write =>
         {
+            var claimed = await write.ExecuteAsync(
+                "INSERT INTO match_claims (match_id, claimed_at) VALUES (@MatchId, @At) ON CONFLICT (match_id) DO NOTHING", battle);
+            if (claimed == 0)
+                return null;
             var before = await write.QueryFirstOrDefaultAsync<int?>(
                 "SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId", new { battle.WeekId, record.UserId });
-            var applied = Math.Max(battle.Delta, -(before ?? 0));
+            var applied = Math.Max(battle.Cups, -(before ?? 0));
+            await write.ExecuteAsync(LeaveDraw, record);
             var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
             var change = new { battle.WeekId, record.UserId, battle.At, applied };
             var weekly = await write.QuerySingleAsync<int>("""
@@ -70,10 +76,10 @@ public sealed class SqliteGameStore : SqlGameStore
             var lifetime = await write.QuerySingleAsync<long>(
                 "UPDATE players SET lifetime_cups = lifetime_cups + @applied WHERE user_id = @UserId RETURNING lifetime_cups", change);
             await write.ExecuteAsync("""
-                INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
-                VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At)
-                """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At });
-            return new BattleOutcome(recordId, applied, weekly, lifetime);
+                INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at, match_id)
+                VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At, @MatchId)
+                """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At, battle.MatchId });
+            return new BattleOutcome(recordId, applied, weekly, lifetime, battle.Won);
         }, cancellationToken);
 
     public override string ToString() => $"SQLite database {DatabasePath}";
