@@ -7,7 +7,7 @@ namespace Brimvale.Server.Records;
 /// </summary>
 public sealed class StageReach
 {
-    private long[] clawTotals = [0];
+    private long[]? clawTotals;
 
     public int Stage { get; init; }
 
@@ -19,22 +19,22 @@ public sealed class StageReach
 
     public int TripTenths { get; init; }
 
-    public IReadOnlyList<int> ClawPayouts
-    {
-        get => clawTotals.Skip(1).Zip(clawTotals, (total, before) => (int)(total - before)).ToList();
-        init
-        {
-            // Running totals, so that a sample's bound is one look-up.
-            clawTotals = new long[value.Count + 1];
-            for (var i = 0; i < value.Count; i++)
-                clawTotals[i + 1] = clawTotals[i] + value[i];
-        }
-    }
+    public int[] ClawPayouts { get; init; } = [];
 
     /// <summary>The most money a play can hold <paramref name="tenths"/> tenths of a second after it began.</summary>
     public long MoneyBy(int tenths)
     {
+        // Running totals, so that a sample's bound is one look-up; two threads making them at once make the same.
+        var totals = clawTotals ??= RunningTotals(ClawPayouts);
         var trips = 1 + (long)tenths / Math.Max(1, TripTenths);
-        return Math.Min(Money, SkillMoney + clawTotals[(int)Math.Min(trips, clawTotals.Length - 1)]);
+        return Math.Min(Money, SkillMoney + totals[(int)Math.Min(trips, totals.Length - 1)]);
+    }
+
+    private static long[] RunningTotals(int[] payouts)
+    {
+        var totals = new long[payouts.Length + 1];
+        for (var i = 0; i < payouts.Length; i++)
+            totals[i + 1] = totals[i] + payouts[i];
+        return totals;
     }
 }
