@@ -55,6 +55,7 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
 
     private void Check()
     {
+        var reaches = StageReachTable.Shipped();
         if (Version < 1)
             throw new InvalidDataException("The ghost file's version must be 1 or more.");
         var ids = new HashSet<string>(StringComparer.Ordinal);
@@ -71,7 +72,9 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
                 throw new InvalidDataException($"Ghost {id} has an invalid avatar or experience.");
             foreach (var record in ghost.Records)
             {
-                if (record is not { Stage: >= 1 and <= Stages.Count, ReplayData: { } data } || !ReplayRecord.TryParse(data, out _))
+                // A ghost's play is an opponent like any other: it must be one the server would have taken from a player.
+                if (record is not { Stage: >= 1 and <= Stages.Count, ReplayData: { } data } || !ReplayRecord.TryParse(data, out var play)
+                    || PlayCheck.Refusal(play, reaches[record.Stage]) is not null)
                     throw new InvalidDataException($"Ghost {id} has a record that is not a valid play of a stage.");
             }
         }

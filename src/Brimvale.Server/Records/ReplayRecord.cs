@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 
 namespace Brimvale.Server.Records;
 
@@ -40,7 +39,7 @@ public sealed class ReplayRecord
         var span = text.AsSpan();
         var samples = 0;
         var lastTime = -1;
-        var money = new List<ReplaySample>();
+        var money = new List<ReplaySample>(span.Count('|'));
         var ended = false;
         foreach (var range in span.Split('|'))
         {
@@ -104,14 +103,21 @@ public sealed class ReplayRecord
     private static bool TryParseAmount(ReadOnlySpan<char> text, out int value)
     {
         value = 0;
-        var digits = text.StartsWith("-") ? text[1..] : text;
+        var negative = text.StartsWith("-");
+        var digits = negative ? text[1..] : text;
         if (digits.Length == 0 || digits.Length > MaxAmountDigits)
             return false;
+        long amount = 0;
         foreach (var c in digits)
         {
             if (!char.IsAsciiDigit(c))
                 return false;
+            amount = amount * 10 + (c - '0');
         }
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        amount = negative ? -amount : amount;
+        if (amount is < int.MinValue or > int.MaxValue)
+            return false;
+        value = (int)amount;
+        return true;
     }
 }
