@@ -12,9 +12,9 @@ public static class StageReachWriter
 {
     public const int FirstStage = 1;
 
-    public static IReadOnlyList<StageReach> Reach(IReadOnlyList<string> challenge) =>
+    public static IReadOnlyList<StageReachRow> Reach(IReadOnlyList<string> challenge) =>
         Enumerable.Range(FirstStage, challenge.Count - FirstStage)
-            .Select(stage => StageReach.Of(stage, DescriptionReader.Read(challenge[stage])))
+            .Select(stage => StageReachRow.Of(stage, DescriptionReader.Read(challenge[stage])))
             .ToList();
 
     public static void Write(IReadOnlyList<string> challenge, long seed, string path)

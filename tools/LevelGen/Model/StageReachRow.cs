@@ -4,12 +4,12 @@ using Brimvale.LevelGen.Layout;
 namespace Brimvale.LevelGen.Model;
 
 /// <summary>
-/// The most a play of one stage can earn, and how fast, as upper bounds the server checks uploaded plays against.
+/// One row of the stage reach table: the most a play of one stage can earn, and how fast, as upper bounds the server checks uploaded plays against.
 /// Every item counts with every boost, whatever the stage grants, and the skills that bring up all gold or all
 /// diamonds at once count as paying at the very start; the claw's quickest trip is straight down to the item nearest
 /// the reel, at full speed both ways.
 /// </summary>
-public sealed record StageReach(int Stage, int Seconds, long Money, long SkillMoney, int TripTenths, IReadOnlyList<int> ClawPayouts)
+public sealed record StageReachRow(int Stage, int Seconds, long Money, long SkillMoney, int TripTenths, IReadOnlyList<int> ClawPayouts)
 {
     /// <summary>No trip is counted as quicker than this, whatever stands right under the claw.</summary>
     public const double ShortestTrip = 0.2;
@@ -17,7 +17,7 @@ public sealed record StageReach(int Stage, int Seconds, long Money, long SkillMo
     private static readonly PlayConditions everyBoost = new(
         TimeLimit: double.MaxValue, SwingStep: 1, BoostGold: true, BoostRock: true, BoostDiamond: true);
 
-    public static StageReach Of(int stage, LevelLayout layout)
+    public static StageReachRow Of(int stage, LevelLayout layout)
     {
         var skillTags = new HashSet<string> { "gold", "diamond", "mousediamond" };
         var payouts = layout.Items.Select(i => (Item: i, Pay: PlayerModel.Payout(i, everyBoost))).Where(p => p.Pay > 0).ToList();
@@ -27,7 +27,7 @@ public sealed record StageReach(int Stage, int Seconds, long Money, long SkillMo
         var nearest = layout.Items.Count == 0 ? 0
             : layout.Items.Min(i => Math.Max(0, FieldGeometry.ClawY - i.Y - PlayerModel.TouchReach(i)));
         var trip = Math.Max(ShortestTrip, 2 * nearest / PlayerModel.ShootSpeed);
-        return new StageReach(stage, layout.Settings?.TimerVal ?? 60, skill + claw.Sum(p => (long)p), skill,
+        return new StageReachRow(stage, layout.Settings?.TimerVal ?? 60, skill + claw.Sum(p => (long)p), skill,
             (int)Math.Floor(trip * 10), claw);
     }
 }
