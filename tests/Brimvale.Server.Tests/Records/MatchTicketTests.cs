@@ -55,6 +55,9 @@ public class MatchTicketTests
                 BattleFields(cheat, record, 9, 900, 100, "win", "").Where(f => f.Key != "battle_match_id"), cheat.Token),
         };
         forgeries.AddRange(await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => server.BattleAsync(cheat, record, 9, 900, 100, "win", cheatTicket))));
+        // Made-up challenge plays that would take over the stage's draw.
+        var floods = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => server.PostAsync($"saverecord/{cheat.UserId}",
+            Fields(("replay_data", PlayRecords.Ending(int.MaxValue)), ("chall_index", "9")), cheat.Token)));
         var honest = await server.BattleAsync(player, record, 9, 1200, 10, matchId: honestTicket);
 
         Assert.Equal(("lose", 0), (forgeries[0].Data.GetProperty("battle_result").GetString(), forgeries[0].Data.GetProperty("cups_applied").GetInt32()));
@@ -63,6 +66,11 @@ public class MatchTicketTests
         // The honest player won by 400: 15 cups.
         Assert.Equal((0, 15), (await WeekCupsAsync(server, cheat), await WeekCupsAsync(server, player)));
         Assert.Equal(15, honest.Data.GetProperty("cups_applied").GetInt32());
+        Assert.All(floods, reply => Assert.Equal((HttpStatusCode.BadRequest, 0, "The play holds more money than its stage."),
+            (reply.Status, reply.ErrorCode, reply.Message)));
+        // The opponent's record, the cheat's one real (lost) battle and the honest battle: nothing else was stored.
+        await using var database = await server.Database.OpenAsync();
+        Assert.Equal(3L, await Dapper.SqlMapper.ExecuteScalarAsync<long>(database, "SELECT COUNT(*) FROM records"));
     }
 
     private static Task<int> WeekCupsAsync(ServerHarness server, Player player) =>
