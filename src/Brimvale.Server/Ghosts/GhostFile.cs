@@ -18,8 +18,7 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
 
     public static GhostFile Shipped()
     {
-        using var stream = typeof(GhostFile).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidDataException($"The server was built without its ghost file {ResourceName}.");
+        using var stream = BuiltInFiles.Open(ResourceName);
         return Read(stream);
     }
 
@@ -32,15 +31,7 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
     /// <summary>Reads and checks a file; anything a store would refuse, or a player could not be, makes it invalid.</summary>
     public static GhostFile Read(Stream stream)
     {
-        GhostFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize(stream, GhostFileJson.Default.GhostFile);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException("The ghost file is not the JSON of a ghost file: " + e.Message, e);
-        }
+        var file = BuiltInFiles.Read(stream, GhostFileJson.Default.GhostFile, "The ghost file");
         if (file?.Ghosts is null)
             throw new InvalidDataException("The ghost file lists no ghosts.");
         file.Check();

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brimvale.Server.Ghosts;
 
 namespace Brimvale.Server.Records;
 
@@ -20,22 +20,13 @@ public sealed class StageReachTable
 
     public static StageReachTable Shipped()
     {
-        using var stream = typeof(StageReachTable).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidDataException($"The server was built without its stage reach table {ResourceName}.");
+        using var stream = BuiltInFiles.Open(ResourceName);
         return Read(stream);
     }
 
     public static StageReachTable Read(Stream stream)
     {
-        TableJson? table;
-        try
-        {
-            table = JsonSerializer.Deserialize(stream, StageReachJson.Default.TableJson);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException("The stage reach table is not valid JSON: " + e.Message, e);
-        }
+        var table = BuiltInFiles.Read(stream, StageReachJson.Default.TableJson, "The stage reach table");
         var stages = table?.Stages ?? [];
         if (stages.Length != Stages.Count || stages.Where((s, i) => s.Stage != i + 1 || s.Seconds < 1 || s.TripTenths < 1 || s.Money < 0).Any())
             throw new InvalidDataException($"The stage reach table must list stages 1 to {Stages.Count} in order, each with a time and a trip.");
