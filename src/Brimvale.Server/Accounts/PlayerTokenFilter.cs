@@ -18,7 +18,7 @@ public sealed class PlayerTokenFilter(SessionTokens tokens, PlayerRateLimits lim
         var token = BearerToken(http.Request);
         if (userId is null || token is null || await tokens.FindPlayerAsync(token, http.RequestAborted) != userId)
             return Replies.Refuse(RefusalMessages.LogInAgain, StatusCodes.Status401Unauthorized);
-        var isUpload = http.Request.Path.Value?.Contains("/saverecord/", StringComparison.Ordinal) == true;
+        var isUpload = http.GetEndpoint()?.Metadata.GetMetadata<UploadRoute>() is not null;
         if (limits.Refusal(userId, isUpload) is int retryAfter)
         {
             http.Response.Headers.RetryAfter = PlayerRateLimits.RetryAfterText(retryAfter);

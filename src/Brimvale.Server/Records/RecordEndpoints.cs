@@ -13,7 +13,7 @@ public static class RecordEndpoints
     public static void Map(IEndpointRouteBuilder players)
     {
         players.MapPost("getrecord/{userId}/{stage}", GetRecordAsync);
-        players.MapPost("saverecord/{userId}", SaveRecordAsync);
+        players.MapPost("saverecord/{userId}", SaveRecordAsync).WithMetadata(Accounts.UploadRoute.Instance);
     }
 
     private static async Task<IResult> GetRecordAsync(string userId, string stage, HttpRequest request, OpponentPicker opponents,
