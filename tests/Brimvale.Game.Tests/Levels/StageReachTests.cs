@@ -9,7 +9,7 @@ namespace Brimvale.Game.Tests.Levels;
 public class StageReachTests
 {
     [Fact]
-    public void Every_item_counts_with_every_boost_and_skills_bring_up_gold_and_diamonds_at_once()
+    public void Every_item_counts_with_every_boost_and_skills_bring_up_rocks_gold_and_diamonds_at_once()
     {
         var items = new[]
         {
@@ -25,10 +25,21 @@ public class StageReachTests
 
         var reach = StageReachRow.Of(7, new LevelLayout("bg0", settings, items));
 
-        Assert.Equal((7, 45, 1613L, 1053L), (reach.Stage, reach.Seconds, reach.Money, reach.SkillMoney));
-        Assert.Equal([500, 40, 20], reach.ClawPayouts);
+        Assert.Equal((7, 45, 1613L, 1093L), (reach.Stage, reach.Seconds, reach.Money, reach.SkillMoney));
+        Assert.Equal([500, 20], reach.ClawPayouts);
         // The gold is nearest: 4.0 under the claw less its reach, down and up at full speed.
         Assert.Equal(6, reach.TripTenths);
+    }
+
+    [Fact]
+    public void A_skill_pays_the_boosted_sum_which_can_beat_the_items_one_by_one()
+    {
+        // Two nuggets of 25: one by one (int)(37.5) twice is 74, the skill (int)(50 × 1.5) is 75.
+        var items = new[] { FieldItem.Of(7, -2, -3) with { Dollar = 25 }, FieldItem.Of(7, 2, -3) with { Dollar = 25 } };
+
+        var reach = StageReachRow.Of(1, new LevelLayout("bg0", null, items));
+
+        Assert.Equal((75L, 75L, 60), (reach.Money, reach.SkillMoney, reach.Seconds));
     }
 
     /// <summary>The table the server ships is the one the stage table makes: nobody forgot to write it again.</summary>

@@ -4,10 +4,11 @@ using Brimvale.LevelGen.Layout;
 namespace Brimvale.LevelGen.Model;
 
 /// <summary>
-/// One row of the stage reach table: the most a play of one stage can earn, and how fast, as upper bounds the server checks uploaded plays against.
-/// Every item counts with every boost, whatever the stage grants, and the skills that bring up all gold or all
-/// diamonds at once count as paying at the very start; the claw's quickest trip is straight down to the item nearest
-/// the reel, at full speed both ways.
+/// One row of the stage reach table: the most a play of one stage can earn, and how fast, as upper bounds the server
+/// checks uploaded plays against. Every item counts with every boost, whatever the stage grants. The three skills
+/// bring up all rocks, all gold or all diamonds (diamond mice too) at once and pay the boosted sum of their base
+/// money, which can be a little more than the items one by one; they count as paying at the very start. The rest
+/// comes up by the claw, whose quickest trip is straight down to the item nearest the reel, at full speed both ways.
 /// </summary>
 public sealed record StageReachRow(int Stage, int Seconds, long Money, long SkillMoney, int TripTenths, IReadOnlyList<int> ClawPayouts)
 {
@@ -17,12 +18,18 @@ public sealed record StageReachRow(int Stage, int Seconds, long Money, long Skil
     private static readonly PlayConditions everyBoost = new(
         TimeLimit: double.MaxValue, SwingStep: 1, BoostGold: true, BoostRock: true, BoostDiamond: true);
 
+    // The skills' tags and boosts, as the level controller pays them: one product of the sum, in single precision.
+    private static readonly (string[] Tags, float Boost)[] skills =
+    [
+        (["rock"], 2f), (["gold"], 1.5f), (["diamond", "mousediamond"], 1.5f),
+    ];
+
     public static StageReachRow Of(int stage, LevelLayout layout)
     {
-        var skillTags = new HashSet<string> { "gold", "diamond", "mousediamond" };
-        var payouts = layout.Items.Select(i => (Item: i, Pay: PlayerModel.Payout(i, everyBoost))).Where(p => p.Pay > 0).ToList();
-        var skill = payouts.Where(p => skillTags.Contains(p.Item.Tag)).Sum(p => (long)p.Pay);
-        var claw = payouts.Where(p => !skillTags.Contains(p.Item.Tag)).Select(p => p.Pay).OrderDescending().ToList();
+        var skillTags = skills.SelectMany(s => s.Tags).ToHashSet();
+        long skill = skills.Sum(s => (long)(int)(layout.Items.Where(i => s.Tags.Contains(i.Tag)).Sum(i => i.Dollar) * s.Boost));
+        var claw = layout.Items.Where(i => !skillTags.Contains(i.Tag)).Select(i => PlayerModel.Payout(i, everyBoost)).Where(p => p > 0)
+            .OrderDescending().ToList();
         // Fitting a narrow window moves items sideways, so only the height under the claw is sure.
         var nearest = layout.Items.Count == 0 ? 0
             : layout.Items.Min(i => Math.Max(0, FieldGeometry.ClawY - i.Y - PlayerModel.TouchReach(i)));
