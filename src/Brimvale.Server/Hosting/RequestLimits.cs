@@ -25,7 +25,7 @@ public static class RequestLimits
     /// <summary>The status of a request whose target or headers are over the limits, or null when they are within.</summary>
     public static int? Oversize(HttpRequest request)
     {
-        if (request.Path.Value?.Length + request.QueryString.Value?.Length > TargetBytes)
+        if ((request.Path.Value?.Length ?? 0) + (request.QueryString.Value?.Length ?? 0) > TargetBytes)
             return StatusCodes.Status414UriTooLong;
         var headers = 0L;
         foreach (var (name, values) in request.Headers)

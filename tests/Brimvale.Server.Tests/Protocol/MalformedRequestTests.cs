@@ -95,8 +95,6 @@ public class MalformedRequestTests
         ["a multipart body that breaks off"] = p => Raw($"saverecord/{p.UserId}",
             "--XyZ\r\nContent-Disposition: form-data; name=\"replay_data\"\r\n\r\n0.0,0,1"u8.ToArray(), "multipart/form-data; boundary=XyZ"),
         ["a multipart type without a boundary"] = p => Raw("login/1", "username=minerjoe"u8.ToArray(), "multipart/form-data"),
-        ["a request target over 4 KB"] = p => Raw($"getuserdata/{p.UserId}?{new string('q', 5000)}", "user_id=x"u8.ToArray(), "application/x-www-form-urlencoded"),
-        ["headers over 16 KB"] = p => WithFiller(Raw($"getuserdata/{p.UserId}", "user_id=x"u8.ToArray(), "application/x-www-form-urlencoded"), 20_000),
         ["a user id path of broken utf-8"] = p => Raw("getuserdata/%C3%28", Encoding.UTF8.GetBytes("user_id=x"), "application/x-www-form-urlencoded"),
         ["a get of a post request"] = p => new HttpRequestMessage(HttpMethod.Get, $"getuserdata/{p.UserId}"),
     };
@@ -111,6 +109,33 @@ public class MalformedRequestTests
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
 
         await AssertRefusedAsync(server, request, why);
+    }
+
+    public static TheoryData<StoreKind, string> Oversized => Stores.With(oversized.Keys);
+
+    private static readonly Dictionary<string, (Func<Player, HttpRequestMessage> Request, HttpStatusCode Status)> oversized = new()
+    {
+        ["a path over 4 KB"] = (p => Raw($"getuserdata/{p.UserId}{new string('q', 5000)}", "user_id=x"u8.ToArray(),
+            "application/x-www-form-urlencoded"), HttpStatusCode.RequestUriTooLong),
+        ["a query over 4 KB"] = (p => Raw($"getuserdata/{p.UserId}?{new string('q', 5000)}", "user_id=x"u8.ToArray(),
+            "application/x-www-form-urlencoded"), HttpStatusCode.RequestUriTooLong),
+        ["headers over 16 KB"] = (p => WithFiller(Raw($"getuserdata/{p.UserId}", "user_id=x"u8.ToArray(), "application/x-www-form-urlencoded"),
+            20_000), HttpStatusCode.RequestHeaderFieldsTooLarge),
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public async Task Request_lines_and_headers_over_the_limits_are_refused_with_their_status_in_the_envelope(StoreKind store, string why)
+    {
+        await using var server = await ServerHarness.StartAsync(store);
+        var player = await server.RegisterAsync();
+        var (request, status) = oversized[why];
+        var before = await server.SnapshotAsync();
+
+        var reply = await server.SendAsync(request(player));
+
+        Assert.Equal((status, 0, "The request is too large."), (reply.Status, reply.ErrorCode, reply.Message));
+        Assert.Equal(before, await server.SnapshotAsync());
     }
 
     [Theory]
