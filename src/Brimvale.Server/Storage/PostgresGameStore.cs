@@ -25,13 +25,13 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
             SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId FOR UPDATE
         ), applied AS (
             SELECT GREATEST(@Cups, -COALESCE((SELECT cups FROM old), 0)) AS cups FROM claim
-        ), hidden AS (
-            UPDATE records SET in_draw = FALSE
-            WHERE user_id = @UserId AND stage = @Stage AND in_draw AND EXISTS (SELECT 1 FROM claim)
         ), rec AS (
             INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
             SELECT @UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt FROM claim
             RETURNING record_id
+        ), draw AS (
+            INSERT INTO stage_draw (stage, user_id, record_id, is_ghost) SELECT @Stage, @UserId, record_id, FALSE FROM rec
+            ON CONFLICT (stage, user_id) DO UPDATE SET record_id = GREATEST(stage_draw.record_id, EXCLUDED.record_id)
         ), week AS (
             INSERT INTO week_cups AS w (week_id, user_id, cups, updated_at)
             SELECT @WeekId, @UserId, cups, @At FROM applied
@@ -49,15 +49,18 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
         SELECT rec.record_id, applied.cups, week.cups, lifetime.lifetime_cups FROM rec, applied, week, lifetime
         """;
 
-    // A record and its leaving the draw of the player's earlier ones, in one statement: both see the table as it was,
-    // so the new record is not among those taken out.
+    // A record and its place in the draw, in one statement. Two uploads of one player on one stage that race both
+    // reach the draw's row, and the newer record keeps it.
     private const string AddRecord = """
-        WITH hidden AS (
-            UPDATE records SET in_draw = FALSE WHERE user_id = @UserId AND stage = @Stage AND in_draw
+        WITH rec AS (
+            INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
+            VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
+            RETURNING record_id
+        ), draw AS (
+            INSERT INTO stage_draw (stage, user_id, record_id, is_ghost) SELECT @Stage, @UserId, record_id, FALSE FROM rec
+            ON CONFLICT (stage, user_id) DO UPDATE SET record_id = GREATEST(stage_draw.record_id, EXCLUDED.record_id)
         )
-        INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
-        VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
-        RETURNING record_id
+        SELECT record_id FROM rec
         """;
 
     // Week totals and players change many times a minute; their dead row versions are cleared often, so that the

@@ -103,8 +103,10 @@ public static class Schema
         """;
 
     // A battle is applied once per match ticket: the claim row is written in the battle's own transaction (statement
-    // on PostgreSQL), and the battle row names its ticket so that a retried upload gets its first answer back. Only a
-    // player's newest record of a stage stands in the opponent draw. The ticket key is shared by every instance.
+    // on PostgreSQL), and the battle row names its ticket so that a retried upload gets its first answer back. The
+    // opponent draw holds one record per player and stage, the newest, in a table of its own: the records themselves
+    // then need no index of the draw, and a new record moves the player's one row instead of retiring the old record.
+    // The ticket key is shared by every instance.
     private const string MatchTickets = """
         CREATE TABLE match_claims (
             match_id TEXT PRIMARY KEY,
@@ -112,10 +114,16 @@ public static class Schema
         );
         ALTER TABLE battles ADD COLUMN match_id TEXT NULL;
         CREATE INDEX battles_by_match ON battles (match_id);
-        ALTER TABLE records ADD COLUMN in_draw BOOLEAN NOT NULL DEFAULT TRUE;
-        UPDATE records SET in_draw = FALSE WHERE record_id NOT IN (SELECT MAX(record_id) FROM records GROUP BY stage, user_id);
-        CREATE INDEX records_in_draw ON records (stage, is_ghost, record_id, user_id) WHERE in_draw;
-        CREATE INDEX records_by_player ON records (user_id, stage) WHERE in_draw;
+        CREATE TABLE stage_draw (
+            stage INTEGER NOT NULL,
+            user_id TEXT NOT NULL,
+            record_id BIGINT NOT NULL,
+            is_ghost BOOLEAN NOT NULL,
+            PRIMARY KEY (stage, user_id)
+        );
+        INSERT INTO stage_draw (stage, user_id, record_id, is_ghost)
+            SELECT stage, user_id, MAX(record_id), is_ghost FROM records GROUP BY stage, user_id, is_ghost;
+        CREATE INDEX stage_draw_newest ON stage_draw (stage, is_ghost, record_id, user_id);
         DROP INDEX records_by_stage_kind;
         CREATE TABLE server_keys (
             name TEXT PRIMARY KEY,

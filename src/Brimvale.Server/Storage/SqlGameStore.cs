@@ -21,8 +21,11 @@ public abstract class SqlGameStore : IGameStore
         RETURNING record_id
         """;
 
-    /// <summary>Takes a player's earlier records of a stage out of the opponent draw, before a new one goes in.</summary>
-    protected const string LeaveDraw = "UPDATE records SET in_draw = FALSE WHERE user_id = @UserId AND stage = @Stage AND in_draw";
+    /// <summary>Puts a new record in the opponent draw in place of the player's earlier one of the stage.</summary>
+    protected const string EnterDraw = """
+        INSERT INTO stage_draw (stage, user_id, record_id, is_ghost) VALUES (@Stage, @UserId, @recordId, @isGhost)
+        ON CONFLICT (stage, user_id) DO UPDATE SET record_id = excluded.record_id
+        """;
 
     /// <summary>The battle of a match ticket already applied, with the player's totals as they stand now.</summary>
     private const string BattleOfMatch = """
@@ -36,6 +39,7 @@ public abstract class SqlGameStore : IGameStore
     private const string InsertGhostRecord = """
         INSERT INTO records (user_id, stage, replay_data, final_money, created_at, is_ghost)
         VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt, TRUE)
+        RETURNING record_id
         """;
 
     // Who ranks first: more cups, then whoever reached the total earlier.
@@ -140,32 +144,33 @@ public abstract class SqlGameStore : IGameStore
 
     public virtual Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken) => WriteAsync(async write =>
     {
-        await write.ExecuteAsync(LeaveDraw, record);
-        return await write.QuerySingleAsync<long>(InsertRecord, record);
+        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
+        await write.ExecuteAsync(EnterDraw, new { record.Stage, record.UserId, recordId, isGhost = false });
+        return recordId;
     }, cancellationToken);
 
     public Task<StoredRecord?> GetRecordAsync(long recordId, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<StoredRecord>("SELECT record_id, user_id, stage, final_money FROM records WHERE record_id = @recordId",
             new { recordId }, cancellationToken);
 
-    // Everything but the one record drawn is read from the stage index alone: the nearest stage, whether it holds a
-    // real player's record (then ghosts are passed over), and that kind's newest records. The number of candidates
+    // Everything but the one record drawn is read from the draw's index alone: the nearest stage, whether it holds a
+    // real player's record (then ghosts are passed over), and that kind's newest records, one per player. The number of candidates
     // is written into the statement (it is a number from code, never from a request) so that the planner knows the
     // scan is short and walks the index backwards instead of collecting the whole stage.
     public Task<OpponentRow?> PickOpponentAsync(string userId, int stage, int candidates, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<OpponentRow>($"""
             WITH near AS (
-                SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId AND in_draw ORDER BY stage DESC LIMIT 1
+                SELECT stage FROM stage_draw WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1
             ), kind AS (
-                SELECT NOT EXISTS (SELECT 1 FROM records
-                    WHERE stage = (SELECT stage FROM near) AND is_ghost = FALSE AND user_id <> @userId AND in_draw) AS ghosts
+                SELECT NOT EXISTS (SELECT 1 FROM stage_draw
+                    WHERE stage = (SELECT stage FROM near) AND is_ghost = FALSE AND user_id <> @userId) AS ghosts
             )
             SELECT r.record_id, r.replay_data, r.user_id, r.stage, p.username, p.avatar_url, p.user_exp
             FROM records r JOIN players p ON p.user_id = r.user_id
             WHERE r.record_id = (
                 SELECT record_id FROM (
-                    SELECT record_id FROM records
-                    WHERE stage = (SELECT stage FROM near) AND is_ghost = (SELECT ghosts FROM kind) AND user_id <> @userId AND in_draw
+                    SELECT record_id FROM stage_draw
+                    WHERE stage = (SELECT stage FROM near) AND is_ghost = (SELECT ghosts FROM kind) AND user_id <> @userId
                     ORDER BY record_id DESC LIMIT {candidates:D}) newest
                 ORDER BY random() LIMIT 1)
             """, new { userId, stage }, cancellationToken);
@@ -289,6 +294,7 @@ public abstract class SqlGameStore : IGameStore
                 "UPDATE ghost_file SET version = @version, loaded_at = @now WHERE id = 1 AND version < @version", new { version, now });
             if (claimed == 0)
                 return GhostReplacement.Unchanged;
+            await write.ExecuteAsync("DELETE FROM stage_draw WHERE is_ghost", null);
             await write.ExecuteAsync("DELETE FROM records WHERE is_ghost", null);
             await write.ExecuteAsync("DELETE FROM players WHERE is_ghost", null);
             var refused = new List<string>();
@@ -323,8 +329,9 @@ public abstract class SqlGameStore : IGameStore
             return false;
         for (var i = 0; i < records.Count; i++)
         {
-            await write.ExecuteAsync(InsertGhostRecord,
+            var recordId = await write.QuerySingleAsync<long>(InsertGhostRecord,
                 new NewRecord(ghost.UserId, records[i].Stage, records[i].ReplayData, finalMoney[i], now));
+            await write.ExecuteAsync(EnterDraw, new { records[i].Stage, ghost.UserId, recordId, isGhost = true });
         }
         return true;
     }

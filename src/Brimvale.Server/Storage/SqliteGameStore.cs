@@ -64,8 +64,8 @@ public sealed class SqliteGameStore : SqlGameStore
             var before = await write.QueryFirstOrDefaultAsync<int?>(
                 "SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId", new { battle.WeekId, record.UserId });
             var applied = Math.Max(battle.Cups, -(before ?? 0));
-            await write.ExecuteAsync(LeaveDraw, record);
             var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
+            await write.ExecuteAsync(EnterDraw, new { record.Stage, record.UserId, recordId, isGhost = false });
             var change = new { battle.WeekId, record.UserId, battle.At, applied };
             var weekly = await write.QuerySingleAsync<int>("""
                 INSERT INTO week_cups (week_id, user_id, cups, updated_at) VALUES (@WeekId, @UserId, @applied, @At)

@@ -149,7 +149,7 @@ public class OpponentTests
         var ghost = new GhostPlayer("ghost-0001", "Old_Prospector", "12", 40);
         await server.Store.SeedGhostAsync(ghost, [new GhostRecord(2, PlayRecords.Ending(680)), new GhostRecord(5, PlayRecords.Ending(990))],
             StartTime.ToUnixTimeMilliseconds(), CancellationToken.None);
-        // Seeding again adds records but no second player.
+        // Seeding again adds a record, which takes the ghost's place in the stage's draw, but no second player.
         await server.Store.SeedGhostAsync(ghost, [new GhostRecord(5, PlayRecords.Ending(991))], StartTime.ToUnixTimeMilliseconds(), CancellationToken.None);
 
         var opponents = await DrawAsync(server, player, 6);
@@ -158,7 +158,7 @@ public class OpponentTests
             ("user_email", "a@mail.example"), ("user_id", ""), ("account_type", "0"), ("platform", "other")));
 
         Assert.All(opponents, o => Assert.Equal(("ghost-0001", "Old_Prospector", 5), (o.GetProperty("user_id").GetString(), o.GetProperty("username").GetString(), Stage(o))));
-        Assert.Equal(2, opponents.Select(o => o.GetProperty("record_id").GetString()).Distinct().Count());
+        Assert.Equal([PlayRecords.Ending(991)], opponents.Select(o => o.GetProperty("replay_data").GetString()).Distinct());
         Assert.Equal((0, "Wrong user name or password."), (login.ErrorCode, login.Message));
         Assert.Equal((0, "This user name is already taken."), (register.ErrorCode, register.Message));
     }
