@@ -102,18 +102,14 @@ public static class Schema
         INSERT INTO ghost_file (id, version, loaded_at) VALUES (1, 0, 0);
         """;
 
-    // A battle is applied once per match ticket: the claim row is written in the battle's own transaction (statement
-    // on PostgreSQL), and the battle row names its ticket so that a retried upload gets its first answer back. The
+    // A battle is applied once per match ticket: the battle row names its ticket, uniquely, so the row is the claim,
+    // and a retried upload finds its first answer there. The
     // opponent draw holds one record per player and stage, the newest, in a table of its own: the records themselves
     // then need no index of the draw, and a new record moves the player's one row instead of retiring the old record.
     // The ticket key is shared by every instance.
     private const string MatchTickets = """
-        CREATE TABLE match_claims (
-            match_id TEXT PRIMARY KEY,
-            claimed_at BIGINT NOT NULL
-        );
         ALTER TABLE battles ADD COLUMN match_id TEXT NULL;
-        CREATE INDEX battles_by_match ON battles (match_id);
+        CREATE UNIQUE INDEX battles_by_match ON battles (match_id);
         CREATE TABLE stage_draw (
             stage INTEGER NOT NULL,
             user_id TEXT NOT NULL,

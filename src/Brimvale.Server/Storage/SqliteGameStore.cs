@@ -52,14 +52,12 @@ public sealed class SqliteGameStore : SqlGameStore
     protected override Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken) =>
         writer.WriteAsync(write, cancellationToken);
 
-    // Step by step on the writer: nothing can come between the claim of the ticket, the read of the week's total and
-    // its update.
+    // Step by step on the writer: nothing can come between the look for the ticket's battle, the read of the week's
+    // total and its update.
     public override Task<BattleOutcome?> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) =>
         WriteAsync(async write =>
         {
-            var claimed = await write.ExecuteAsync(
-                "INSERT INTO match_claims (match_id, claimed_at) VALUES (@MatchId, @At) ON CONFLICT (match_id) DO NOTHING", battle);
-            if (claimed == 0)
+            if (await write.QueryFirstOrDefaultAsync<long?>("SELECT record_id FROM battles WHERE match_id = @MatchId", battle) is not null)
                 return null;
             var before = await write.QueryFirstOrDefaultAsync<int?>(
                 "SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId", new { battle.WeekId, record.UserId });
