@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     public FrameStats Stats => stats;
+    /// <summary>This process's hold on the data folder, which a later start asks to bring the window forward.</summary>
+    public InstanceLock? Instance { get; init; }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(Task<EmbeddedServer> serverStart)
@@ -45,12 +47,17 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 400);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        RaylibWindow.ShowIcon();
+        var window = new RaylibWindow(settings, Instance);
+        window.Restore(options.SizeGiven);
+        if (options.Fullscreen) window.Fullscreen = true;
 
         var serverUrl = serverStart.GetAwaiter().GetResult().BaseUrl;
         var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
         using var audio = new RaylibAudioOutput();
-        using var http = new NetHttpTransport(TimeSpan.FromSeconds(10));
+        using var network = new NetHttpTransport(TimeSpan.FromSeconds(10));
+        // Pictures other players chose are fetched only from public hosts, within 1 MB and 10 s (see AvatarLoader).
+        using var http = new PublicFetchTransport(network, TimeSpan.FromSeconds(10));
         using var runtime = new Runtime(new HostServices
         {
             Settings = settings,
@@ -58,6 +65,8 @@ public sealed class DesktopHost : IDisposable
             Http = http,
             Audio = audio,
             Seed = options.Seed ?? Environment.TickCount,
+            Pictures = new SkiaPictureReader(),
+            Window = window,
         });
         var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
         var pictures = new PictureCache(Path.Combine(dataDir, "picture-cache"));
@@ -67,10 +76,11 @@ public sealed class DesktopHost : IDisposable
         var renderer = new Renderer(textures, texts);
         try
         {
-            return Loop(runtime, audio, textures, texts, renderer, serverUrl);
+            return Loop(runtime, audio, textures, texts, renderer, serverUrl, window);
         }
         finally
         {
+            window.Close();
             // Textures belong to the window's drawing context: they go before the window does.
             texts.Dispose();
             textures.Dispose();
@@ -78,7 +88,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, string? serverUrl)
+    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, string? serverUrl, RaylibWindow window)
     {
 
         SyncWindowSize(runtime);
@@ -106,8 +116,10 @@ public sealed class DesktopHost : IDisposable
             long frameStart = Stopwatch.GetTimestamp();
 
             RaylibInput.Read(runtime.Input);
+            RaylibGamepad.Read(runtime.Input);
+            window.Frame(now);
             if (runtime.Input.GetKeyDown(Key.F11) || (runtime.Input.Alt && runtime.Input.GetKeyDown(Key.Enter)))
-                Raylib.ToggleBorderlessWindowed();
+                Game.State.GameSettings.fullscreen = !window.Fullscreen;
             var shots = new List<string>();
             if (!ApplyScript(runtime, shots, out var scriptError))
             {
@@ -123,6 +135,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
             renderer.Draw(runtime);
+            FocusRing.Draw(runtime);
             stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
             foreach (var path in shots) Screenshot(path);
@@ -178,6 +191,14 @@ public sealed class DesktopHost : IDisposable
                     }
                     input.PointerPosition = at.Value;
                     input.Click();
+                    break;
+                case InputScript.Kind.Fill:
+                    if (runtime.Events.FindInput(a.Argument) is not { } field)
+                    {
+                        error = $"input script line {a.Line}: no visible text input is bound to {a.Argument} at frame {a.Frame}";
+                        return false;
+                    }
+                    field.Value = a.Text;
                     break;
                 case InputScript.Kind.Screenshot:
                     shots.Add(a.Argument);
