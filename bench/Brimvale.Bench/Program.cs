@@ -1,5 +1,6 @@
-// Benchmarks of the headless game: frame cost, stored-settings writes, level building and whole levels with the bot.
-// Run with: dotnet run -c Release --project bench/Brimvale.Bench [engine|settings|levels|play|focus|all]
+// Benchmarks of the headless game: frame cost, stored-settings writes, level building, whole levels with the bot,
+// keyboard focus, and the server's plausibility check of uploaded plays.
+// Run with: dotnet run -c Release --project bench/Brimvale.Bench [engine|settings|levels|play|focus|plausibility|all]
 using Brimvale.Bench;
 
 string which = args.FirstOrDefault() ?? "all";
@@ -8,3 +9,4 @@ if (which is "settings" or "all") SettingsBench.Run();
 if (which is "levels" or "all") LevelBench.Run();
 if (which is "play" or "all") PlayBench.Run();
 if (which is "focus" or "all") FocusBench.Run();
+if (which is "plausibility" or "all") PlayCheckBench.Run();

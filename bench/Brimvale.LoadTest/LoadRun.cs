@@ -37,7 +37,7 @@ public static class LoadRun
         var run = RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", 6);
         if (target.Store is not null)
             await SeedGhostsAsync(target.Store, run);
-        var players = await RegisterAsync(api, target.Roots, options.Players, run);
+        var players = await RegisterAsync(api, target.Roots, target.Clock, options.Players, run);
         var waiting = new ConcurrentQueue<SimulatedPlayer>(players);
         async Task PlayAsync(int worker, LatencyLog log)
         {
@@ -110,13 +110,13 @@ public static class LoadRun
         var random = new Random(1);
         for (var stage = 1; stage <= Stages; stage++)
         {
-            var records = Enumerable.Range(0, 3).Select(_ => new GhostRecord(stage, PlayRecordMaker.Make(random, out _))).ToList();
+            var records = Enumerable.Range(0, 3).Select(_ => new GhostRecord(stage, PlayRecordMaker.Make(random, stage, out _, out _))).ToList();
             await store.SeedGhostAsync(new GhostPlayer($"ghost-{run}-{stage}", $"Ghost_{run}_{stage}", "0", 0), records,
                 DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), CancellationToken.None);
         }
     }
 
-    private static async Task<SimulatedPlayer[]> RegisterAsync(ApiClient api, IReadOnlyList<string> roots, int count, string run)
+    private static async Task<SimulatedPlayer[]> RegisterAsync(ApiClient api, IReadOnlyList<string> roots, TimeProvider clock, int count, string run)
     {
         using var gate = new SemaphoreSlim(Environment.ProcessorCount);
         return await Task.WhenAll(Enumerable.Range(0, count).Select(async i =>
@@ -124,7 +124,7 @@ public static class LoadRun
             await gate.WaitAsync();
             try
             {
-                var player = await SimulatedPlayer.RegisterAsync(api, roots, $"lt{run}{i:D4}", i);
+                var player = await SimulatedPlayer.RegisterAsync(api, roots, clock, $"lt{run}{i:D4}", i);
                 await player.UploadChallengeAsync();
                 return player;
             }

@@ -13,8 +13,10 @@ public sealed class LoadTarget : IAsyncDisposable
     private readonly List<RunningGameServer> servers;
     private readonly Func<ValueTask> cleanUp;
 
-    private LoadTarget(IReadOnlyList<string> roots, IGameStore? store, string description, List<RunningGameServer> servers, Func<ValueTask> cleanUp)
+    private LoadTarget(IReadOnlyList<string> roots, IGameStore? store, string description, List<RunningGameServer> servers, Func<ValueTask> cleanUp,
+        TimeProvider clock)
     {
+        Clock = clock;
         Roots = roots;
         Store = store;
         Description = description;
@@ -30,6 +32,9 @@ public sealed class LoadTarget : IAsyncDisposable
 
     public string Description { get; }
 
+    /// <summary>The servers' clock: the quick one of servers started here, the wall clock of running ones.</summary>
+    public TimeProvider Clock { get; }
+
     public static async Task<LoadTarget> OpenAsync(LoadOptions options)
     {
         if (options.ExternalServers)
@@ -38,24 +43,30 @@ public sealed class LoadTarget : IAsyncDisposable
                 ? new SqliteGameStore(Path.Combine(directory, SqliteGameStore.FileName))
                 : options.Postgres is { } postgres ? new PostgresGameStore(postgres) : null;
             return new LoadTarget(options.Urls, store, $"{options.Urls.Count} running server(s)", [],
-                () => store?.DisposeAsync() ?? ValueTask.CompletedTask);
+                () => store?.DisposeAsync() ?? ValueTask.CompletedTask, TimeProvider.System);
         }
 
-        // Registration is not measured, but every simulated player logs in from this one address.
+        // Registration is not measured, but every simulated player logs in from this one address, with fewer hash rounds
+        // to spare the machine. A simulated player sends dozens of requests a second, far beyond any person's budget.
+        // Match tickets and the plausibility check stay as they are.
         var settings = new Dictionary<string, string?>
         {
             ["Server:AccountRateLimit:PermitLimit"] = "1000000",
+            ["Server:PlayerRateLimit:RequestLimit"] = "1000000",
+            ["Server:PlayerRateLimit:UploadLimit"] = "1000000",
+            ["Server:PasswordIterations"] = "10000",
             ["Logging:LogLevel:Default"] = "Warning",
         };
+        var clock = new QuickClock();
         if (options.Store == "sqlite")
         {
             var directory = Path.Combine(Path.GetTempPath(), "brimvale-load-" + Guid.NewGuid().ToString("N"));
-            var server = await GameServer.StartAsync(new GameServerOptions { DataDirectory = directory, Settings = settings });
+            var server = await GameServer.StartAsync(new GameServerOptions { DataDirectory = directory, Settings = settings, Clock = clock });
             return new LoadTarget([server.RootUrl.ToString()], server.Store, "SQLite, 1 instance", [server], () =>
             {
                 Directory.Delete(directory, recursive: true);
                 return ValueTask.CompletedTask;
-            });
+            }, clock);
         }
 
         var schema = "load_" + Guid.NewGuid().ToString("N");
@@ -63,9 +74,9 @@ public sealed class LoadTarget : IAsyncDisposable
         var scoped = new NpgsqlConnectionStringBuilder(options.Postgres) { SearchPath = schema }.ToString();
         var instances = new List<RunningGameServer>();
         for (var i = 0; i < 2; i++)
-            instances.Add(await GameServer.StartAsync(new GameServerOptions { PostgresConnectionString = scoped, Settings = settings }));
+            instances.Add(await GameServer.StartAsync(new GameServerOptions { PostgresConnectionString = scoped, Settings = settings, Clock = clock }));
         return new LoadTarget(instances.Select(s => s.RootUrl.ToString()).ToList(), instances[0].Store, "PostgreSQL, 2 instances",
-            instances, () => new ValueTask(ExecuteAsync(options.Postgres!, $"DROP SCHEMA {schema} CASCADE")));
+            instances, () => new ValueTask(ExecuteAsync(options.Postgres!, $"DROP SCHEMA {schema} CASCADE")), clock);
     }
 
     public async ValueTask DisposeAsync()

@@ -5,21 +5,24 @@ namespace Brimvale.LoadTest;
 
 /// <summary>
 /// One player doing what the client does, one request at a time: saving progress, asking for an opponent, uploading
-/// the battle against it, and looking at the weekly lists. Its requests go round the server instances.
+/// the battle against it once its play has lasted as long as the record says, and looking at the weekly lists. Its
+/// requests go round the server instances.
 /// </summary>
 public sealed class SimulatedPlayer
 {
     private readonly ApiClient api;
     private readonly IReadOnlyList<string> roots;
     private readonly Random random;
+    private readonly TimeProvider clock;
     private readonly int highestStage;
     private int requests;
-    private (string RecordId, string Stage, int FinalMoney)? opponent;
+    private Opponent? opponent;
     private int weeklyCups;
 
-    private SimulatedPlayer(ApiClient api, IReadOnlyList<string> roots, Random random, string userId, string username, string token)
+    private SimulatedPlayer(ApiClient api, IReadOnlyList<string> roots, TimeProvider clock, Random random, string userId, string username, string token)
     {
         this.api = api;
+        this.clock = clock;
         this.roots = roots;
         this.random = random;
         UserId = userId;
@@ -37,13 +40,13 @@ public sealed class SimulatedPlayer
     /// <summary>The sum of "cups_applied" over this player's battle replies.</summary>
     public long CupsApplied { get; private set; }
 
-    public static async Task<SimulatedPlayer> RegisterAsync(ApiClient api, IReadOnlyList<string> roots, string username, int seed)
+    public static async Task<SimulatedPlayer> RegisterAsync(ApiClient api, IReadOnlyList<string> roots, TimeProvider clock, string username, int seed)
     {
         var reply = await api.PostAsync(roots[seed % roots.Count] + "brimvaleapi/register/1", Form(("username", username), ("user_pass", "load-test-password"),
             ("user_email", username + "@load.example"), ("user_id", ""), ("account_type", "0"), ("platform", "other")), null);
         if (!reply.Succeeded)
             throw new InvalidOperationException($"register {username}: {reply.Message}");
-        return new SimulatedPlayer(api, roots, new Random(seed), reply.Data.GetProperty("user_id").GetString()!, username,
+        return new SimulatedPlayer(api, roots, clock, new Random(seed), reply.Data.GetProperty("user_id").GetString()!, username,
             reply.Data.GetProperty("token").GetString()!);
     }
 
@@ -51,7 +54,7 @@ public sealed class SimulatedPlayer
     public async Task UploadChallengeAsync()
     {
         var reply = await api.PostAsync(Url($"saverecord/{UserId}"),
-            Form(("replay_data", PlayRecordMaker.Make(random, out _)), ("chall_index", Text(highestStage))), Token);
+            Form(("replay_data", PlayRecordMaker.Make(random, highestStage, out _, out _)), ("chall_index", Text(highestStage))), Token);
         if (!reply.Succeeded)
             throw new InvalidOperationException($"saverecord: {reply.Message}");
     }
@@ -62,7 +65,7 @@ public sealed class SimulatedPlayer
         return roll switch
         {
             < 25 => SaveAsync(log),
-            < 80 when opponent is { } known && roll >= 55 => BattleAsync(log, known),
+            < 80 when opponent is { } known && roll >= 55 => clock.GetUtcNow() >= known.PlayedBy ? BattleAsync(log, known) : WeeklyListAsync(log),
             < 80 => FindOpponentAsync(log),
             < 95 => WeeklyListAsync(log),
             _ => WeeklyResultAsync(log),
@@ -76,19 +79,23 @@ public sealed class SimulatedPlayer
     private async Task FindOpponentAsync(LatencyLog log)
     {
         var reply = await log.TimeAsync("getrecord", () => api.PostAsync(Url($"getrecord/{UserId}/{highestStage}"), Form(("ruby", "30")), Token), r => r.Succeeded);
-        if (reply.Succeeded && ReplayRecord.TryParse(reply.Data.GetProperty("replay_data").GetString()!, out var record))
-            opponent = (reply.Data.GetProperty("record_id").GetString()!, reply.Data.GetProperty("chall_index").GetString()!, record.FinalMoney);
+        if (!reply.Succeeded || !ReplayRecord.TryParse(reply.Data.GetProperty("replay_data").GetString()!, out var record))
+            return;
+        var stage = int.Parse(reply.Data.GetProperty("chall_index").GetString()!, CultureInfo.InvariantCulture);
+        var replay = PlayRecordMaker.Make(random, stage, out var money, out var tenths);
+        opponent = new Opponent(reply.Data.GetProperty("record_id").GetString()!, stage, record.FinalMoney,
+            reply.Data.GetProperty("match_id").GetString()!, replay, money, clock.GetUtcNow() + TimeSpan.FromMilliseconds(tenths * 100 + 100));
     }
 
-    private async Task BattleAsync(LatencyLog log, (string RecordId, string Stage, int FinalMoney) against)
+    private async Task BattleAsync(LatencyLog log, Opponent against)
     {
         opponent = null;
-        var replay = PlayRecordMaker.Make(random, out var money);
-        var cups = BattleCups.For((long)money - against.FinalMoney);
+        var cups = BattleCups.For((long)against.Money - against.FinalMoney);
         var reply = await log.TimeAsync("saverecord battle", () => api.PostAsync(Url($"saverecord/{UserId}"), Form(
-            ("replay_data", replay), ("chall_index", against.Stage), ("battle_user_id", UserId), ("battle_username", Username),
+            ("replay_data", against.Replay), ("chall_index", Text(against.Stage)), ("battle_user_id", UserId), ("battle_username", Username),
             ("battle_opponent_record_id", against.RecordId), ("battle_opponent_username", "opponent"),
-            ("battle_result", money < against.FinalMoney ? "lose" : "win"), ("battle_cups", Text(cups))), Token), r => r.Succeeded);
+            ("battle_result", against.Money < against.FinalMoney ? "lose" : "win"), ("battle_cups", Text(cups)),
+            ("battle_match_id", against.MatchId)), Token), r => r.Succeeded);
         if (reply.Succeeded)
         {
             CupsApplied += reply.Data.GetProperty("cups_applied").GetInt32();

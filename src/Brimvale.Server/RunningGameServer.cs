@@ -1,4 +1,5 @@
 using Brimvale.Server.Hosting;
+using Brimvale.Server.Records;
 using Brimvale.Server.Storage;
 
 namespace Brimvale.Server;
@@ -22,6 +23,9 @@ public sealed class RunningGameServer : IAsyncDisposable
 
     /// <summary>The server's storage, for tools that seed ghost players or check totals.</summary>
     public IGameStore Store => app.Services.GetRequiredService<IGameStore>();
+
+    /// <summary>The server's match tickets, for tools that drive battles without asking for an opponent first.</summary>
+    public MatchTickets Tickets => app.Services.GetRequiredService<MatchTickets>();
 
     public async ValueTask DisposeAsync()
     {

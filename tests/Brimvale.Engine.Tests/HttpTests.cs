@@ -52,4 +52,78 @@ public sealed class HttpTests
         Assert.True(rSlow.IsNetworkError);
         Assert.Equal("Request timeout", rSlow.Error);
     }
+
+    /// <summary>A body that sends a few bytes and then nothing, until the reader gives up.</summary>
+    private sealed class StallingStream : Stream
+    {
+        private bool sent;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken ct = default)
+        {
+            if (!sent)
+            {
+                sent = true;
+                buffer.Span[0] = (byte)'{';
+                return 1;
+            }
+            await Task.Delay(Timeout.Infinite, ct);
+            return 0;
+        }
+    }
+
+    [Fact]
+    public async Task The_deadline_covers_a_body_that_stalls_after_the_headers()
+    {
+        using var stalled = new NetHttpTransport(TimeSpan.FromMilliseconds(100),
+            new Scripted((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(new StallingStream()) })));
+
+        var r = await stalled.SendAsync(new HttpRequest("POST", "http://127.0.0.1/x", [KeyValuePair.Create("a", "b")]), default);
+
+        Assert.True(r.IsNetworkError);
+        Assert.Equal("Request timeout", r.Error);
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.MovedPermanently)]
+    [InlineData(HttpStatusCode.TemporaryRedirect)]
+    [InlineData(HttpStatusCode.PermanentRedirect)]
+    public async Task A_redirect_is_a_failure_and_is_not_followed(HttpStatusCode status)
+    {
+        // A real server on this machine, so that the transport's own handler, not a scripted one, meets the redirect.
+        using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var requests = 0;
+        _ = Task.Run(async () =>
+        {
+            while (true)
+            {
+                using var socket = await listener.AcceptSocketAsync();
+                Interlocked.Increment(ref requests);
+                var buffer = new byte[8192];
+                await socket.ReceiveAsync(buffer);
+                var reply = $"HTTP/1.1 {(int)status} Moved\r\nLocation: http://127.0.0.1:{port}/elsewhere\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+                await socket.SendAsync(System.Text.Encoding.ASCII.GetBytes(reply));
+            }
+        });
+        using var transport = new NetHttpTransport(TimeSpan.FromSeconds(5));
+
+        var r = await transport.SendAsync(new HttpRequest("POST", $"http://127.0.0.1:{port}/login/1",
+            [KeyValuePair.Create("username", "minerjoe"), KeyValuePair.Create("user_pass", "secret1")]), default);
+
+        Assert.True(r.IsHttpError);
+        Assert.Equal((int)status, r.StatusCode);
+        Assert.Equal(1, requests);
+        listener.Stop();
+    }
 }

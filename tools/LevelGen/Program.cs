@@ -3,9 +3,10 @@ using System.Globalization;
 using Brimvale.LevelGen;
 using Brimvale.LevelGen.Generation;
 
-const string usage = "usage: LevelGen --seed N --out DIRECTORY";
+const string usage = "usage: LevelGen --seed N --out DIRECTORY [--reach FILE]";
 long? seed = null;
 string? output = null;
+string? reach = null;
 for (int i = 0; i < args.Length; i++)
 {
     string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -17,6 +18,10 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--out" when value != null:
             output = value;
+            i++;
+            break;
+        case "--reach" when value != null:
+            reach = value;
             i++;
             break;
         default:
@@ -34,5 +39,10 @@ if (seed == null || output == null)
 var clock = Stopwatch.StartNew();
 var tables = LevelTableGenerator.Generate(seed.Value, Console.WriteLine);
 TableSourceWriter.WriteAll(tables, output);
+if (reach != null)
+{
+    StageReachWriter.Write(tables.Challenge, seed.Value, reach);
+    Console.WriteLine($"wrote the stage reach table to {reach}");
+}
 Console.WriteLine($"wrote {TableSourceWriter.ClassicFile} and {TableSourceWriter.ChallengeFile} to {output} in {clock.Elapsed.TotalSeconds:0.0} s");
 return 0;

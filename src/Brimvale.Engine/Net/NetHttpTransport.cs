@@ -3,7 +3,11 @@ using System.Text;
 
 namespace Brimvale.Engine.Net;
 
-/// <summary>HTTP over the network, with a time-out of our own and errors classified instead of thrown.</summary>
+/// <summary>
+/// HTTP over the network, with errors classified instead of thrown. One deadline of our own covers the whole
+/// exchange, headers and body, so a reply that stalls half-way fails like one that never came. Redirects are not
+/// followed but fail: following one would send a form, password included, to wherever the reply points.
+/// </summary>
 public sealed class NetHttpTransport : IHttpTransport, IDisposable
 {
     private readonly HttpClient client;
@@ -11,12 +15,16 @@ public sealed class NetHttpTransport : IHttpTransport, IDisposable
 
     public NetHttpTransport(TimeSpan timeout, HttpMessageHandler? handler = null, long maxBodyBytes = 8 * 1024 * 1024)
     {
-        client = handler == null ? new HttpClient() : new HttpClient(handler);
-        client.Timeout = timeout;
+        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
+        Timeout = timeout;
         this.maxBodyBytes = maxBodyBytes;
     }
 
-    public TimeSpan Timeout => client.Timeout;
+    /// <summary>The deadline of one exchange, from sending to the last byte of the reply.</summary>
+    public TimeSpan Timeout { get; }
 
     public async Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellation)
     {
@@ -30,11 +38,15 @@ public sealed class NetHttpTransport : IHttpTransport, IDisposable
                     msg.Headers.Authorization = new AuthenticationHeaderValue("Bearer", v[7..]);
                 else msg.Headers.TryAddWithoutValidation(k, v);
             }
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        deadline.CancelAfter(Timeout);
         try
         {
-            using var resp = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
-            var body = await ReadLimited(resp.Content, cancellation).ConfigureAwait(false);
+            using var resp = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            var body = await ReadLimited(resp.Content, deadline.Token).ConfigureAwait(false);
             int status = (int)resp.StatusCode;
+            if (status is >= 300 and < 400)
+                return new HttpResult { Outcome = HttpOutcome.HttpError, StatusCode = status, Body = body, Error = $"HTTP/1.1 {status} {resp.ReasonPhrase} (redirect refused)" };
             if (status >= 400)
                 return new HttpResult { Outcome = HttpOutcome.HttpError, StatusCode = status, Body = body, Error = $"HTTP/1.1 {status} {resp.ReasonPhrase}" };
             return new HttpResult { Outcome = HttpOutcome.Success, StatusCode = status, Body = body };

@@ -106,10 +106,11 @@ public sealed partial class AccountManager
     /// <summary>
     /// Back to playing without an account. The high score and the stage stay; the rubies go back to a starting
     /// purse, since the account's rubies belong to the account. The stored reply stays, hidden by the accessors;
-    /// the session ends with the logout.
+    /// the session ends with the logout, here and on the server (<see cref="revokeSession"/>).
     /// </summary>
     public void logout()
     {
+        revokeSession();
         isLogined = false;
         updateUIUsername();
         Config.setRuby(LoggedOutRubies);

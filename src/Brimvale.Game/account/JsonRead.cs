@@ -16,13 +16,26 @@ public static class JsonRead
         try
         {
             if (JsonNode.Parse(text) is not JsonObject o) return null;
-            // Duplicate keys only fail when the object is first looked into, so look now, inside the guard.
-            _ = o.Count;
+            // Duplicate keys only fail when an object is first looked into, at any depth, so look into all now, inside the guard.
+            LookInto(o);
             return o;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    private static void LookInto(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, child) in o) LookInto(child);
+                break;
+            case JsonArray a:
+                foreach (var child in a) LookInto(child);
+                break;
         }
     }
 

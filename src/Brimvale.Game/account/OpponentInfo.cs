@@ -14,6 +14,8 @@ public record struct OpponentInfo
     public string username = "";
     public string avatar_url = "";
     public int user_exp;
+    /// <summary>The server's ticket for this match; a battle upload sends it back, and the server counts the battle once.</summary>
+    public string match_id = "";
 
     public OpponentInfo() { }
 
@@ -26,5 +28,6 @@ public record struct OpponentInfo
         username = JsonRead.Text(data, "username"),
         avatar_url = JsonRead.Text(data, "avatar_url"),
         user_exp = JsonRead.Int(data, "user_exp"),
+        match_id = JsonRead.Text(data, "match_id"),
     };
 }

@@ -9,8 +9,8 @@ namespace Brimvale.Game.Account;
 public static class RecordUpload
 {
     /// <summary>
-    /// The form, in its wire order: the record and the stage, then, for a battle, both sides and the cups owed so far.
-    /// Building a battle's form adds its cups to those owed.
+    /// The form, in its wire order: the record and the stage, then, for a battle, both sides, the cups owed so far and
+    /// the match ticket of the opponent the battle was played against. Building a battle's form adds its cups to those owed.
     /// </summary>
     private static List<KeyValuePair<string, string>> Fields(AccountManager account, string replayData, BattleOutcome? battle)
     {
@@ -27,13 +27,14 @@ public static class RecordUpload
         fields.Add(FormField.Text("battle_opponent_username", opponent.username));
         fields.Add(FormField.Text("battle_result", battle.result));
         fields.Add(FormField.Number("battle_cups", battle.cups + Config.weeklyTmpCupsToSubmit));
+        fields.Add(FormField.Text("battle_match_id", opponent.match_id));
         Config.weeklyTmpCupsToSubmit += battle.cups;
         return fields;
     }
 
     /// <summary>
     /// Sends the record of the level just played; <paramref name="battle"/> is given in battle mode only. The reply's
-    /// cup totals are taken without a look at its errorcode; a failure changes nothing.
+    /// cup totals, the server's own figures, replace the device's without a look at its errorcode; a failure changes nothing.
     /// </summary>
     public static async Task ProcessSendData(string apiURL, string replayData, BattleOutcome? battle, CancellationToken cancellation)
     {

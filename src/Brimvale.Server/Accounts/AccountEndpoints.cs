@@ -95,6 +95,8 @@ public static class AccountEndpoints
         }
         if (!hasher.Verify(password, hash))
             return Replies.Refuse(WrongCredentials);
+        if (hasher.NeedsUpgrade(hash))
+            await store.UpgradePasswordHashAsync(player.UserId, hash, hasher.Hash(password), cancellationToken);
 
         var token = await tokens.IssueAsync(player.UserId, cancellationToken);
         return Replies.Success(UserRecordData.From(player, token));

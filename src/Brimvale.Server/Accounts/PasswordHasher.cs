@@ -4,7 +4,10 @@ using Brimvale.Server.Hosting;
 
 namespace Brimvale.Server.Accounts;
 
-/// <summary>PBKDF2-SHA256 hashes stored as "pbkdf2-sha256$iterations$salt$hash" (salt and hash in base64).</summary>
+/// <summary>
+/// PBKDF2-SHA256 hashes stored as "pbkdf2-sha256$iterations$salt$hash" (salt and hash in base64). A hash made with
+/// fewer rounds than the server now uses is made again at the player's next login, when the password is at hand.
+/// </summary>
 public sealed class PasswordHasher
 {
     private const string Scheme = "pbkdf2-sha256";
@@ -30,8 +33,7 @@ public sealed class PasswordHasher
     public bool Verify(string password, string stored)
     {
         var parts = stored.Split('$');
-        if (parts.Length != 4 || parts[0] != Scheme
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var storedIterations) || storedIterations < 1)
+        if (parts.Length != 4 || parts[0] != Scheme || RoundsOf(stored) is not int storedIterations)
             return false;
         byte[] salt, expected;
         try
@@ -44,6 +46,16 @@ public sealed class PasswordHasher
             return false;
         }
         return CryptographicOperations.FixedTimeEquals(Derive(password, salt, storedIterations), expected);
+    }
+
+    /// <summary>Whether a stored hash was made with fewer rounds than new hashes get.</summary>
+    public bool NeedsUpgrade(string stored) => RoundsOf(stored) is int rounds && rounds < iterations;
+
+    private static int? RoundsOf(string stored)
+    {
+        var parts = stored.Split('$');
+        return parts.Length == 4 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) && rounds >= 1
+            ? rounds : null;
     }
 
     /// <summary>Spends the time of a real check, so that a refusal does not tell whether the user name exists.</summary>

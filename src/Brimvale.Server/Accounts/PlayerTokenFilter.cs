@@ -4,9 +4,10 @@ namespace Brimvale.Server.Accounts;
 
 /// <summary>
 /// Guards every request that names a player in its path: it must carry "Authorization: Bearer" with a live token of
-/// that very player, or it is refused before anything is read or written.
+/// that very player, or it is refused before anything is read or written. Then the player's own request budget is
+/// spent (<see cref="PlayerRateLimits"/>).
 /// </summary>
-public sealed class PlayerTokenFilter(SessionTokens tokens) : IEndpointFilter
+public sealed class PlayerTokenFilter(SessionTokens tokens, PlayerRateLimits limits) : IEndpointFilter
 {
     public const string UserIdRouteKey = "userId";
 
@@ -17,10 +18,16 @@ public sealed class PlayerTokenFilter(SessionTokens tokens) : IEndpointFilter
         var token = BearerToken(http.Request);
         if (userId is null || token is null || await tokens.FindPlayerAsync(token, http.RequestAborted) != userId)
             return Replies.Refuse(RefusalMessages.LogInAgain, StatusCodes.Status401Unauthorized);
+        var isUpload = http.GetEndpoint()?.Metadata.GetMetadata<UploadRoute>() is not null;
+        if (limits.Refusal(userId, isUpload) is int retryAfter)
+        {
+            http.Response.Headers.RetryAfter = PlayerRateLimits.RetryAfterText(retryAfter);
+            return Replies.Refuse(RefusalMessages.TooManyRequests, StatusCodes.Status429TooManyRequests);
+        }
         return await next(context);
     }
 
-    private static string? BearerToken(HttpRequest request)
+    public static string? BearerToken(HttpRequest request)
     {
         var headers = request.Headers.Authorization;
         if (headers.Count != 1)

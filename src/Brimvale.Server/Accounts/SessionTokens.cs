@@ -20,8 +20,9 @@ public sealed class SessionTokens(IGameStore store, TimeProvider clock, ServerSe
     // Enough for a player's devices; older sessions beyond this are dropped at the next login.
     private const int SessionsPerPlayer = 20;
 
-    // How long an instance may go on trusting a session it has looked up. Sessions only end by expiring, which is
-    // checked on every use, or by being dropped as a player's oldest, which can take this long to be noticed.
+    // How long an instance may go on trusting a session it has looked up. Sessions end by expiring, which is checked on
+    // every use, by a logout, which the instance that serves it forgets at once, or by being dropped as a player's
+    // oldest; other instances can take this long to notice the last two.
     private static readonly TimeSpan remembered = TimeSpan.FromMinutes(1);
 
     public async Task<IssuedToken> IssueAsync(string userId, CancellationToken cancellationToken)
@@ -49,6 +50,14 @@ public sealed class SessionTokens(IGameStore store, TimeProvider clock, ServerSe
                 cache.Set(hash, session, new MemoryCacheEntryOptions { Size = 1, AbsoluteExpirationRelativeToNow = remembered });
         }
         return session is not null && session.ExpiresAt > now ? session.UserId : null;
+    }
+
+    /// <summary>Ends the session of a token: it opens nothing from now on.</summary>
+    public async Task RevokeAsync(string token, CancellationToken cancellationToken)
+    {
+        var hash = HashOf(token);
+        await store.DeleteSessionAsync(hash, cancellationToken);
+        cache.Remove(hash);
     }
 
     private static string HashOf(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(token)));

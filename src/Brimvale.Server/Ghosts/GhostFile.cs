@@ -18,8 +18,7 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
 
     public static GhostFile Shipped()
     {
-        using var stream = typeof(GhostFile).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidDataException($"The server was built without its ghost file {ResourceName}.");
+        using var stream = BuiltInFiles.Open(ResourceName);
         return Read(stream);
     }
 
@@ -32,15 +31,7 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
     /// <summary>Reads and checks a file; anything a store would refuse, or a player could not be, makes it invalid.</summary>
     public static GhostFile Read(Stream stream)
     {
-        GhostFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize(stream, GhostFileJson.Default.GhostFile);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException("The ghost file is not the JSON of a ghost file: " + e.Message, e);
-        }
+        var file = BuiltInFiles.Read(stream, GhostFileJson.Default.GhostFile, "The ghost file");
         if (file?.Ghosts is null)
             throw new InvalidDataException("The ghost file lists no ghosts.");
         file.Check();
@@ -55,6 +46,7 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
 
     private void Check()
     {
+        var reaches = StageReachTable.Shipped();
         if (Version < 1)
             throw new InvalidDataException("The ghost file's version must be 1 or more.");
         var ids = new HashSet<string>(StringComparer.Ordinal);
@@ -71,7 +63,9 @@ public sealed record GhostFile(int Version, IReadOnlyList<Ghost> Ghosts)
                 throw new InvalidDataException($"Ghost {id} has an invalid avatar or experience.");
             foreach (var record in ghost.Records)
             {
-                if (record is not { Stage: >= 1 and <= Stages.Count, ReplayData: { } data } || !ReplayRecord.TryParse(data, out _))
+                // A ghost's play is an opponent like any other: it must be one the server would have taken from a player.
+                if (record is not { Stage: >= 1 and <= Stages.Count, ReplayData: { } data } || !ReplayRecord.TryParse(data, out var play)
+                    || PlayCheck.Refusal(play, reaches[record.Stage]) is not null)
                     throw new InvalidDataException($"Ghost {id} has a record that is not a valid play of a stage.");
             }
         }

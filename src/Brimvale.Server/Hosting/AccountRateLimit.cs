@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Brimvale.Server.Accounts;
 using Brimvale.Server.Protocol;
 using Microsoft.AspNetCore.RateLimiting;
 
@@ -12,8 +13,13 @@ public static class AccountRateLimit
     public static void Configure(RateLimiterOptions options, RateLimitSettings settings)
     {
         options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-        options.OnRejected = (context, _) => new ValueTask(
-            Replies.WriteRefusalAsync(context.HttpContext, StatusCodes.Status429TooManyRequests, RefusalMessages.TooManyAttempts));
+        options.OnRejected = (context, _) =>
+        {
+            if (context.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait))
+                context.HttpContext.Response.Headers.RetryAfter = PlayerRateLimits.RetryAfterText(Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)));
+            return new ValueTask(
+                Replies.WriteRefusalAsync(context.HttpContext, StatusCodes.Status429TooManyRequests, RefusalMessages.TooManyAttempts));
+        };
         options.AddPolicy(Policy, http => RateLimitPartition.GetFixedWindowLimiter(
             http.Connection.RemoteIpAddress?.ToString() ?? "",
             _ => new FixedWindowRateLimiterOptions

@@ -30,24 +30,31 @@ public static class GameServerApp
         settings.Validate();
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(embedded?.Clock ?? TimeProvider.System);
-        builder.Services.AddSingleton(GameStoreFactory.Create(builder.Configuration));
+        var store = GameStoreFactory.Create(builder.Configuration);
+        builder.Services.AddSingleton(store);
         builder.Services.AddSingleton<PasswordHasher>();
         builder.Services.AddMemoryCache(cache => cache.SizeLimit = 100_000);
         builder.Services.AddSingleton<SessionTokens>();
+        builder.Services.AddSingleton(new PlayerRateLimits(settings.PlayerRateLimit));
         builder.Services.AddSingleton<OpponentPicker>();
+        builder.Services.AddSingleton(StageReachTable.Shipped());
         builder.Services.AddSingleton<WeekSummarizer>();
         builder.Services.AddSingleton<WeekBoard>();
         builder.Services.Configure<FormOptions>(RequestLimits.Apply);
         builder.WebHost.ConfigureKestrel(RequestLimits.Apply);
         builder.Services.AddRateLimiter(options => AccountRateLimit.Configure(options, settings.AccountRateLimit));
 
-        var app = builder.Build();
-        var store = app.Services.GetRequiredService<IGameStore>();
         await store.MigrateAsync(cancellationToken);
+        // Every instance on one database seals and opens match tickets with the same key.
+        var ticketKey = await store.GetOrAddKeyAsync(MatchTickets.KeyName, MatchTickets.NewKey(), cancellationToken);
+        builder.Services.AddSingleton(new MatchTickets(Convert.FromBase64String(ticketKey)));
+
+        var app = builder.Build();
         app.Logger.LogInformation("Storage: {Store}", store);
         if (settings.Ghosts.Enabled)
             await GhostLoader.LoadAsync(store, settings.Ghosts, app.Services.GetRequiredService<TimeProvider>(), app.Logger, cancellationToken);
 
+        ForwardedHeaders.Use(app, settings.ForwardedHeaders);
         app.UseMiddleware<RefusalMiddleware>();
         app.UseStatusCodePages(context => Replies.WriteRefusalAsync(context.HttpContext, context.HttpContext.Response.StatusCode,
             StatusMessage(context.HttpContext.Response.StatusCode)));
@@ -59,6 +66,7 @@ public static class GameServerApp
         AccountEndpoints.Map(api);
         var players = api.MapGroup("").AddEndpointFilter<PlayerTokenFilter>();
         ProgressEndpoints.Map(players);
+        SessionEndpoints.Map(players);
         RecordEndpoints.Map(players);
         WeeklyEndpoints.Map(players);
         app.MapFallback(() => Replies.Refuse(RefusalMessages.UnknownRequest, StatusCodes.Status404NotFound));

@@ -15,7 +15,6 @@ public static class GameStoreFactory
             return new PostgresGameStore(postgres);
 
         var directory = Path.GetFullPath(configuration[DataDirectoryKey] is { Length: > 0 } configured ? configured : "data");
-        Directory.CreateDirectory(directory);
-        return new SqliteGameStore(Path.Combine(directory, SqliteGameStore.FileName));
+        return new SqliteGameStore(PrivateFiles.Prepare(directory, SqliteGameStore.FileName));
     }
 }

@@ -9,7 +9,8 @@ public static class HealthEndpoints
 {
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/healthz", CheckAsync);
+        // Load balancers probe with HEAD as often as with GET.
+        app.MapMethods("/healthz", [HttpMethods.Get, HttpMethods.Head], CheckAsync);
         app.MapGet("/ping", () => Replies.Success(new JsonObject()));
     }
 

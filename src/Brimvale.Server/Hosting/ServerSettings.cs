@@ -7,12 +7,19 @@ public sealed class ServerSettings
 
     public int TokenLifetimeDays { get; set; } = 30;
 
-    /// <summary>PBKDF2 rounds for new password hashes; stored hashes keep the count they were made with.</summary>
-    public int PasswordIterations { get; set; } = 100_000;
+    /// <summary>
+    /// PBKDF2-SHA256 rounds for new password hashes, as OWASP's password storage guidance gives them; hashes made with
+    /// fewer are made again at the next login.
+    /// </summary>
+    public int PasswordIterations { get; set; } = 600_000;
 
     public RateLimitSettings AccountRateLimit { get; set; } = new();
 
     public GhostSettings Ghosts { get; set; } = new();
+
+    public PlayerRateLimitSettings PlayerRateLimit { get; set; } = new();
+
+    public ForwardedHeaderSettings ForwardedHeaders { get; set; } = new();
 
     public void Validate()
     {
@@ -22,5 +29,8 @@ public sealed class ServerSettings
             throw new InvalidOperationException($"{Section}:{nameof(PasswordIterations)} must be at least 1.");
         if (AccountRateLimit.PermitLimit < 1 || AccountRateLimit.WindowSeconds < 1)
             throw new InvalidOperationException($"{Section}:{nameof(AccountRateLimit)} needs a positive limit and window.");
+        if (PlayerRateLimit.RequestLimit < 1 || PlayerRateLimit.UploadLimit < 1 || PlayerRateLimit.WindowSeconds < 1)
+            throw new InvalidOperationException($"{Section}:{nameof(PlayerRateLimit)} needs positive limits and window.");
+        Hosting.ForwardedHeaders.Validate(ForwardedHeaders);
     }
 }

@@ -8,7 +8,9 @@ public static class RefusalMessages
     public const string UnknownPlayer = "This account does not exist.";
     public const string TooLarge = "The request is too large.";
     public const string Malformed = "The request is malformed.";
+    public const string TooSlow = "The request arrived too slowly.";
     public const string TooManyAttempts = "Too many attempts, please wait a minute and try again.";
+    public const string TooManyRequests = "Too many requests, please wait a little and try again.";
     public const string ServerError = "The server could not answer, please try again later.";
     public const string NoOpponent = "No opponent found, please try again later.";
 }

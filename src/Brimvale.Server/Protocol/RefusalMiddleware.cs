@@ -8,6 +8,11 @@ public sealed class RefusalMiddleware(RequestDelegate next, ILogger<RefusalMiddl
 {
     public async Task InvokeAsync(HttpContext context)
     {
+        if (Hosting.RequestLimits.Oversize(context.Request) is int oversize)
+        {
+            await Replies.WriteRefusalAsync(context, oversize, RefusalMessages.TooLarge);
+            return;
+        }
         try
         {
             await next(context);
@@ -18,7 +23,12 @@ public sealed class RefusalMiddleware(RequestDelegate next, ILogger<RefusalMiddl
         }
         catch (BadHttpRequestException e) when (!context.Response.HasStarted)
         {
-            var message = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? RefusalMessages.TooLarge : RefusalMessages.Malformed;
+            var message = e.StatusCode switch
+            {
+                StatusCodes.Status413PayloadTooLarge => RefusalMessages.TooLarge,
+                StatusCodes.Status408RequestTimeout => RefusalMessages.TooSlow,
+                _ => RefusalMessages.Malformed,
+            };
             await Replies.WriteRefusalAsync(context, e.StatusCode, message);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)

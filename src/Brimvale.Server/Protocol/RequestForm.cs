@@ -2,7 +2,8 @@ namespace Brimvale.Server.Protocol;
 
 /// <summary>
 /// The form fields of one request, checked once on reading: single values only, and text that decoded cleanly from
-/// UTF-8 with no control characters (the decoder turns broken bytes into U+FFFD, which no field may hold).
+/// UTF-8 with no control characters, C0 or C1, and no bidirectional controls, which would make a name or an address
+/// show as something other than what it is (the decoder turns broken bytes into U+FFFD, which no field may hold).
 /// </summary>
 public sealed class RequestForm
 {
@@ -20,8 +21,10 @@ public sealed class RequestForm
         {
             form = await request.ReadFormAsync(cancellationToken);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is (InvalidDataException or IOException) and not BadHttpRequestException
+            && !request.HttpContext.RequestAborted.IsCancellationRequested)
         {
+            // A multipart body that breaks off or names no parts is as unreadable as broken form encoding.
             throw RefusalException.BadRequest(RefusalMessages.Malformed);
         }
 
@@ -56,13 +59,15 @@ public sealed class RequestForm
 
     public long LongInteger(string name, long min, long max) => WholeNumber.Parse(Text(name, 20), name, min, max);
 
-    private static bool IsCleanText(string text)
+    public static bool IsCleanText(string text)
     {
         foreach (var c in text)
         {
-            if (c < ' ' || c == '\u007f' || c == '\ufffd')
+            if (c < ' ' || c is >= '\u007f' and <= '\u009f' || c == '\ufffd' || IsBidiControl(c))
                 return false;
         }
         return true;
     }
+
+    private static bool IsBidiControl(char c) => c is '\u061c' or '\u200e' or '\u200f' or >= '\u202a' and <= '\u202e' or >= '\u2066' and <= '\u2069';
 }

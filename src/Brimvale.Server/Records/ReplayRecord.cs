@@ -1,11 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 
 namespace Brimvale.Server.Records;
 
 /// <summary>
 /// A play record as the client sends it: "time,money,rubies" samples joined by "|", each time with exactly one decimal
-/// and never below the one before, closed by a "time,END,END" sample. A battle is judged on its final money.
+/// and never below the one before, closed by a "time,END,END" sample. A battle is judged on its final money; the
+/// samples and the duration are what the plausibility check reads.
 /// </summary>
 public sealed class ReplayRecord
 {
@@ -15,10 +15,20 @@ public sealed class ReplayRecord
     private const int MaxTimeDigits = 6;
     private const int MaxAmountDigits = 10;
 
-    private ReplayRecord(int finalMoney) => FinalMoney = finalMoney;
+    private ReplayRecord(IReadOnlyList<ReplaySample> samples, int durationTenths)
+    {
+        Samples = samples;
+        DurationTenths = durationTenths;
+    }
 
     /// <summary>The money of the last sample before the end sample.</summary>
-    public int FinalMoney { get; }
+    public int FinalMoney => Samples[^1].Money;
+
+    /// <summary>The money samples, the end sample left out.</summary>
+    public IReadOnlyList<ReplaySample> Samples { get; }
+
+    /// <summary>The time of the end sample.</summary>
+    public int DurationTenths { get; }
 
     public static bool TryParse(string text, [NotNullWhen(true)] out ReplayRecord? record)
     {
@@ -29,7 +39,7 @@ public sealed class ReplayRecord
         var span = text.AsSpan();
         var samples = 0;
         var lastTime = -1;
-        int? money = null;
+        var money = new List<ReplaySample>(span.Count('|'));
         var ended = false;
         foreach (var range in span.Split('|'))
         {
@@ -48,12 +58,12 @@ public sealed class ReplayRecord
             }
             if (!TryParseAmount(moneyText, out var sampleMoney) || !TryParseAmount(rubyText, out _))
                 return false;
-            money = sampleMoney;
+            money.Add(new ReplaySample(time, sampleMoney));
         }
 
-        if (!ended || money is not int finalMoney)
+        if (!ended || money.Count == 0)
             return false;
-        record = new ReplayRecord(finalMoney);
+        record = new ReplayRecord(money, lastTime);
         return true;
     }
 
@@ -93,14 +103,21 @@ public sealed class ReplayRecord
     private static bool TryParseAmount(ReadOnlySpan<char> text, out int value)
     {
         value = 0;
-        var digits = text.StartsWith("-") ? text[1..] : text;
+        var negative = text.StartsWith("-");
+        var digits = negative ? text[1..] : text;
         if (digits.Length == 0 || digits.Length > MaxAmountDigits)
             return false;
+        long amount = 0;
         foreach (var c in digits)
         {
             if (!char.IsAsciiDigit(c))
                 return false;
+            amount = amount * 10 + (c - '0');
         }
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        amount = negative ? -amount : amount;
+        if (amount is < int.MinValue or > int.MaxValue)
+            return false;
+        value = (int)amount;
+        return true;
     }
 }

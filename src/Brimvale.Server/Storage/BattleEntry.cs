@@ -1,6 +1,6 @@
 namespace Brimvale.Server.Storage;
 
-/// <param name="Cups">This battle's cups as the server computed them.</param>
+/// <param name="MatchId">The match ticket the battle was played on; a ticket is applied once.</param>
+/// <param name="Cups">This battle's cups as the server computed them, and what the week gains or loses.</param>
 /// <param name="ClaimedCups">What the client sent, kept for looking into disputes.</param>
-/// <param name="Delta">The cups to add to the week: the server's own plus the bounded carry of earlier uploads.</param>
-public sealed record BattleEntry(string WeekId, long OpponentRecordId, bool Won, int Cups, int ClaimedCups, int Delta, long At);
+public sealed record BattleEntry(string MatchId, string WeekId, long OpponentRecordId, bool Won, int Cups, int ClaimedCups, long At);

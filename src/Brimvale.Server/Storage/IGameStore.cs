@@ -28,9 +28,15 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds a session and drops the player's expired ones and those beyond the newest <paramref name="keepPerPlayer"/>.</summary>
     Task CreateSessionAsync(NewSession session, int keepPerPlayer, CancellationToken cancellationToken);
 
+    Task DeleteSessionAsync(string tokenHash, CancellationToken cancellationToken);
+
+    /// <summary>Replaces a player's password hash with one made with more rounds, when it is still <paramref name="oldHash"/>.</summary>
+    Task UpgradePasswordHashAsync(string userId, string oldHash, string newHash, CancellationToken cancellationToken);
+
     /// <summary>The session of a token hash, when it is live (unexpired at <paramref name="now"/>).</summary>
     Task<SessionRow?> FindSessionAsync(string tokenHash, long now, CancellationToken cancellationToken);
 
+    /// <summary>Stores a record; it takes the place of the player's earlier records of the stage in the opponent draw.</summary>
     Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken);
 
     Task<StoredRecord?> GetRecordAsync(long recordId, CancellationToken cancellationToken);
@@ -42,10 +48,17 @@ public interface IGameStore : IAsyncDisposable
     Task<OpponentRow?> PickOpponentAsync(string userId, int stage, int candidates, CancellationToken cancellationToken);
 
     /// <summary>
-    /// Stores a battle's record and its battle row and adds its cups to the player's week and lifetime totals, in one
-    /// transaction. A week total never drops below zero, so the cups applied can be fewer than asked for.
+    /// Claims the battle's match ticket, stores its record and battle row and adds its cups to the player's week and
+    /// lifetime totals, in one transaction. A week total never drops below zero, so the cups applied can be fewer than
+    /// asked for. Null, with nothing written, when the ticket has been claimed before.
     /// </summary>
-    Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken);
+    Task<BattleOutcome?> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken);
+
+    /// <summary>The battle applied on a match ticket, with the player's current totals; null when none was.</summary>
+    Task<BattleOutcome?> GetBattleOfMatchAsync(string matchId, CancellationToken cancellationToken);
+
+    /// <summary>The key stored under <paramref name="name"/>; <paramref name="proposed"/> becomes it when there is none yet.</summary>
+    Task<string> GetOrAddKeyAsync(string name, string proposed, CancellationToken cancellationToken);
 
     /// <summary>The player's cups in a week; 0 before the first battle of it.</summary>
     Task<int> GetWeekCupsAsync(string weekId, string userId, CancellationToken cancellationToken);

@@ -13,32 +13,53 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
     // Any fixed number; it only has to be the same for every instance migrating this schema.
     private const long MigrationLockKey = 0x4272_696d_7661_6c65;
 
-    // One statement, so one round trip and atomic by itself. The lock on the week's row (when it exists) holds the
-    // total still from its read to its update; when two first battles of a week race, the second adds to the row the
-    // first has just made.
+    // One statement, so one round trip and atomic by itself. The battle row comes first, under a record id taken from
+    // the records' own sequence, and it is the claim of the match ticket: a second upload of the same ticket waits on
+    // the first one's row and then writes nothing, and everything else is written only from the row that went in. The
+    // record follows under that id (the reference is checked at the end of the statement). The lock on the week's row
+    // (when it exists) holds the total still from its read to its update; when two first battles of a week race, the
+    // second adds to the row the first has just made.
     private const string AddBattle = """
         WITH old AS (
             SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId FOR UPDATE
-        ), applied AS (
-            SELECT GREATEST(@Delta, -COALESCE((SELECT cups FROM old), 0)) AS cups
+        ), battle AS (
+            INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at, match_id)
+            SELECT nextval(pg_get_serial_sequence('records', 'record_id')), @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups,
+                GREATEST(@Cups, -COALESCE((SELECT cups FROM old), 0)), @At, @MatchId
+            ON CONFLICT (match_id) DO NOTHING
+            RETURNING record_id, applied_cups
         ), rec AS (
-            INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
-            VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
-            RETURNING record_id
+            INSERT INTO records (record_id, user_id, stage, replay_data, final_money, created_at) OVERRIDING SYSTEM VALUE
+            SELECT record_id, @UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt FROM battle
+        ), draw AS (
+            INSERT INTO stage_draw (stage, user_id, record_id, is_ghost) SELECT @Stage, @UserId, record_id, FALSE FROM battle
+            ON CONFLICT (stage, user_id) DO UPDATE SET record_id = GREATEST(stage_draw.record_id, EXCLUDED.record_id)
         ), week AS (
             INSERT INTO week_cups AS w (week_id, user_id, cups, updated_at)
-            SELECT @WeekId, @UserId, cups, @At FROM applied
+            SELECT @WeekId, @UserId, applied_cups, @At FROM battle
             ON CONFLICT (week_id, user_id) DO UPDATE SET cups = w.cups + EXCLUDED.cups,
                 updated_at = CASE WHEN EXCLUDED.cups = 0 THEN w.updated_at ELSE EXCLUDED.updated_at END
             RETURNING w.cups
         ), lifetime AS (
-            UPDATE players SET lifetime_cups = lifetime_cups + (SELECT cups FROM applied) WHERE user_id = @UserId
+            UPDATE players SET lifetime_cups = lifetime_cups + (SELECT applied_cups FROM battle)
+            WHERE user_id = @UserId AND EXISTS (SELECT 1 FROM battle)
             RETURNING lifetime_cups
-        ), battle AS (
-            INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
-            SELECT rec.record_id, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, applied.cups, @At FROM rec, applied
         )
-        SELECT rec.record_id, applied.cups, week.cups, lifetime.lifetime_cups FROM rec, applied, week, lifetime
+        SELECT battle.record_id, battle.applied_cups, week.cups, lifetime.lifetime_cups FROM battle, week, lifetime
+        """;
+
+    // A record and its place in the draw, in one statement. Two uploads of one player on one stage that race both
+    // reach the draw's row, and the newer record keeps it.
+    private const string AddRecord = """
+        WITH rec AS (
+            INSERT INTO records (user_id, stage, replay_data, final_money, created_at)
+            VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt)
+            RETURNING record_id
+        ), draw AS (
+            INSERT INTO stage_draw (stage, user_id, record_id, is_ghost) SELECT @Stage, @UserId, record_id, FALSE FROM rec
+            ON CONFLICT (stage, user_id) DO UPDATE SET record_id = GREATEST(stage_draw.record_id, EXCLUDED.record_id)
+        )
+        SELECT record_id FROM rec
         """;
 
     // Week totals and players change many times a minute; their dead row versions are cleared often, so that the
@@ -58,15 +79,21 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
         await WriteOneAsync(write => write.ExecuteAsync(Tuning, null), cancellationToken);
     }
 
-    public override async Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken)
+    public override async Task<BattleOutcome?> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken)
     {
-        var (recordId, applied, weekly, lifetime) = await WriteOneAsync(write => write.QuerySingleAsync<(long, int, int, long)>(AddBattle, new
+        var rows = await WriteOneAsync(write => write.QueryAsync<(long, int, int, long)>(AddBattle, new
         {
-            battle.WeekId, record.UserId, battle.Delta, record.Stage, record.ReplayData, record.FinalMoney, record.CreatedAt,
-            battle.At, battle.OpponentRecordId, battle.Won, battle.Cups, battle.ClaimedCups,
+            battle.MatchId, battle.WeekId, record.UserId, battle.Cups, record.Stage, record.ReplayData, record.FinalMoney, record.CreatedAt,
+            battle.At, battle.OpponentRecordId, battle.Won, battle.ClaimedCups,
         }), cancellationToken);
-        return new BattleOutcome(recordId, applied, weekly, lifetime);
+        if (rows.Count == 0)
+            return null;
+        var (recordId, applied, weekly, lifetime) = rows[0];
+        return new BattleOutcome(recordId, applied, weekly, lifetime, battle.Won);
     }
+
+    public override Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken) =>
+        WriteOneAsync(write => write.QuerySingleAsync<long>(AddRecord, record), cancellationToken);
 
     protected override Task<T> ReadAsync<T>(Func<ISqlRunner, Task<T>> read, CancellationToken cancellationToken) =>
         RunAloneAsync(read, cancellationToken);

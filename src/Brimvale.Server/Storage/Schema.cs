@@ -13,6 +13,7 @@ public static class Schema
     [
         Initial.Replace("{identity}", identityColumn, StringComparison.Ordinal),
         GhostRecords,
+        MatchTickets,
     ];
 
     private const string Initial = """
@@ -99,5 +100,30 @@ public static class Schema
             loaded_at BIGINT NOT NULL
         );
         INSERT INTO ghost_file (id, version, loaded_at) VALUES (1, 0, 0);
+        """;
+
+    // A battle is applied once per match ticket: the battle row names its ticket, uniquely, so the row is the claim,
+    // and a retried upload finds its first answer there. The
+    // opponent draw holds one record per player and stage, the newest, in a table of its own: the records themselves
+    // then need no index of the draw, and a new record moves the player's one row instead of retiring the old record.
+    // The ticket key is shared by every instance.
+    private const string MatchTickets = """
+        ALTER TABLE battles ADD COLUMN match_id TEXT NULL;
+        CREATE UNIQUE INDEX battles_by_match ON battles (match_id);
+        CREATE TABLE stage_draw (
+            stage INTEGER NOT NULL,
+            user_id TEXT NOT NULL,
+            record_id BIGINT NOT NULL,
+            is_ghost BOOLEAN NOT NULL,
+            PRIMARY KEY (stage, user_id)
+        );
+        INSERT INTO stage_draw (stage, user_id, record_id, is_ghost)
+            SELECT stage, user_id, MAX(record_id), is_ghost FROM records GROUP BY stage, user_id, is_ghost;
+        CREATE INDEX stage_draw_newest ON stage_draw (stage, is_ghost, record_id, user_id);
+        DROP INDEX records_by_stage_kind;
+        CREATE TABLE server_keys (
+            name TEXT PRIMARY KEY,
+            key_value TEXT NOT NULL
+        );
         """;
 }

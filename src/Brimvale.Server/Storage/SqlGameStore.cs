@@ -21,9 +21,25 @@ public abstract class SqlGameStore : IGameStore
         RETURNING record_id
         """;
 
+    /// <summary>Puts a new record in the opponent draw in place of the player's earlier one of the stage.</summary>
+    protected const string EnterDraw = """
+        INSERT INTO stage_draw (stage, user_id, record_id, is_ghost) VALUES (@Stage, @UserId, @recordId, @isGhost)
+        ON CONFLICT (stage, user_id) DO UPDATE SET record_id = excluded.record_id
+        """;
+
+    /// <summary>The battle of a match ticket already applied, with the player's totals as they stand now.</summary>
+    private const string BattleOfMatch = """
+        SELECT b.record_id, CAST(b.applied_cups AS BIGINT),
+               CAST(COALESCE((SELECT w.cups FROM week_cups w WHERE w.week_id = b.week_id AND w.user_id = r.user_id), 0) AS BIGINT),
+               p.lifetime_cups, CAST(CASE WHEN b.won THEN 1 ELSE 0 END AS BIGINT)
+        FROM battles b JOIN records r ON r.record_id = b.record_id JOIN players p ON p.user_id = r.user_id
+        WHERE b.match_id = @matchId
+        """;
+
     private const string InsertGhostRecord = """
         INSERT INTO records (user_id, stage, replay_data, final_money, created_at, is_ghost)
         VALUES (@UserId, @Stage, @ReplayData, @FinalMoney, @CreatedAt, TRUE)
+        RETURNING record_id
         """;
 
     // Who ranks first: more cups, then whoever reached the total earlier.
@@ -115,40 +131,66 @@ public abstract class SqlGameStore : IGameStore
         return true;
     }, cancellationToken);
 
+    public Task DeleteSessionAsync(string tokenHash, CancellationToken cancellationToken) =>
+        ExecuteWriteAsync("DELETE FROM sessions WHERE token_hash = @tokenHash", new { tokenHash }, cancellationToken);
+
+    public Task UpgradePasswordHashAsync(string userId, string oldHash, string newHash, CancellationToken cancellationToken) =>
+        ExecuteWriteAsync("UPDATE players SET password_hash = @newHash WHERE user_id = @userId AND password_hash = @oldHash",
+            new { userId, oldHash, newHash }, cancellationToken);
+
     public Task<SessionRow?> FindSessionAsync(string tokenHash, long now, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<SessionRow>("SELECT user_id, expires_at FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now",
             new { tokenHash, now }, cancellationToken);
 
-    public Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken) =>
-        WriteOneAsync(write => write.QuerySingleAsync<long>(InsertRecord, record), cancellationToken);
+    public virtual Task<long> AddRecordAsync(NewRecord record, CancellationToken cancellationToken) => WriteAsync(async write =>
+    {
+        var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
+        await write.ExecuteAsync(EnterDraw, new { record.Stage, record.UserId, recordId, isGhost = false });
+        return recordId;
+    }, cancellationToken);
 
     public Task<StoredRecord?> GetRecordAsync(long recordId, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<StoredRecord>("SELECT record_id, user_id, stage, final_money FROM records WHERE record_id = @recordId",
             new { recordId }, cancellationToken);
 
-    // Everything but the one record drawn is read from the stage index alone: the nearest stage, whether it holds a
-    // real player's record (then ghosts are passed over), and that kind's newest records. The number of candidates
+    // Everything but the one record drawn is read from the draw's index alone: the nearest stage, whether it holds a
+    // real player's record (then ghosts are passed over), and that kind's newest records, one per player. The number of candidates
     // is written into the statement (it is a number from code, never from a request) so that the planner knows the
     // scan is short and walks the index backwards instead of collecting the whole stage.
     public Task<OpponentRow?> PickOpponentAsync(string userId, int stage, int candidates, CancellationToken cancellationToken) =>
         QueryFirstOrDefaultAsync<OpponentRow>($"""
             WITH near AS (
-                SELECT stage FROM records WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1
+                SELECT stage FROM stage_draw WHERE stage <= @stage AND user_id <> @userId ORDER BY stage DESC LIMIT 1
             ), kind AS (
-                SELECT NOT EXISTS (SELECT 1 FROM records
+                SELECT NOT EXISTS (SELECT 1 FROM stage_draw
                     WHERE stage = (SELECT stage FROM near) AND is_ghost = FALSE AND user_id <> @userId) AS ghosts
             )
             SELECT r.record_id, r.replay_data, r.user_id, r.stage, p.username, p.avatar_url, p.user_exp
             FROM records r JOIN players p ON p.user_id = r.user_id
             WHERE r.record_id = (
                 SELECT record_id FROM (
-                    SELECT record_id FROM records
+                    SELECT record_id FROM stage_draw
                     WHERE stage = (SELECT stage FROM near) AND is_ghost = (SELECT ghosts FROM kind) AND user_id <> @userId
                     ORDER BY record_id DESC LIMIT {candidates:D}) newest
                 ORDER BY random() LIMIT 1)
             """, new { userId, stage }, cancellationToken);
 
-    public abstract Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken);
+    public abstract Task<BattleOutcome?> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken);
+
+    public async Task<BattleOutcome?> GetBattleOfMatchAsync(string matchId, CancellationToken cancellationToken)
+    {
+        var rows = await QueryListAsync<(long RecordId, long Applied, long Weekly, long Lifetime, long Won)>(BattleOfMatch, new { matchId },
+            cancellationToken);
+        return rows.Count == 0 ? null
+            : new BattleOutcome(rows[0].RecordId, (int)rows[0].Applied, (int)rows[0].Weekly, rows[0].Lifetime, rows[0].Won != 0);
+    }
+
+    public Task<string> GetOrAddKeyAsync(string name, string proposed, CancellationToken cancellationToken) => WriteAsync(async write =>
+    {
+        await write.ExecuteAsync("INSERT INTO server_keys (name, key_value) VALUES (@name, @proposed) ON CONFLICT (name) DO NOTHING",
+            new { name, proposed });
+        return await write.QuerySingleAsync<string>("SELECT key_value FROM server_keys WHERE name = @name", new { name });
+    }, cancellationToken);
 
     public async Task<int> GetWeekCupsAsync(string weekId, string userId, CancellationToken cancellationToken) =>
         await QueryFirstOrDefaultAsync<int?>("SELECT cups FROM week_cups WHERE week_id = @weekId AND user_id = @userId",
@@ -252,6 +294,7 @@ public abstract class SqlGameStore : IGameStore
                 "UPDATE ghost_file SET version = @version, loaded_at = @now WHERE id = 1 AND version < @version", new { version, now });
             if (claimed == 0)
                 return GhostReplacement.Unchanged;
+            await write.ExecuteAsync("DELETE FROM stage_draw WHERE is_ghost", null);
             await write.ExecuteAsync("DELETE FROM records WHERE is_ghost", null);
             await write.ExecuteAsync("DELETE FROM players WHERE is_ghost", null);
             var refused = new List<string>();
@@ -286,8 +329,9 @@ public abstract class SqlGameStore : IGameStore
             return false;
         for (var i = 0; i < records.Count; i++)
         {
-            await write.ExecuteAsync(InsertGhostRecord,
+            var recordId = await write.QuerySingleAsync<long>(InsertGhostRecord,
                 new NewRecord(ghost.UserId, records[i].Stage, records[i].ReplayData, finalMoney[i], now));
+            await write.ExecuteAsync(EnterDraw, new { records[i].Stage, ghost.UserId, recordId, isGhost = true });
         }
         return true;
     }

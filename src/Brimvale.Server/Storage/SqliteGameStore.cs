@@ -52,14 +52,18 @@ public sealed class SqliteGameStore : SqlGameStore
     protected override Task<T> WriteAsync<T>(Func<ISqlRunner, Task<T>> write, CancellationToken cancellationToken) =>
         writer.WriteAsync(write, cancellationToken);
 
-    // Step by step on the writer: nothing can come between the read of the week's total and its update.
-    public override Task<BattleOutcome> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) =>
+    // Step by step on the writer: nothing can come between the look for the ticket's battle, the read of the week's
+    // total and its update.
+    public override Task<BattleOutcome?> AddBattleAsync(NewRecord record, BattleEntry battle, CancellationToken cancellationToken) =>
         WriteAsync(async write =>
         {
+            if (await write.QueryFirstOrDefaultAsync<long?>("SELECT record_id FROM battles WHERE match_id = @MatchId", battle) is not null)
+                return null;
             var before = await write.QueryFirstOrDefaultAsync<int?>(
                 "SELECT cups FROM week_cups WHERE week_id = @WeekId AND user_id = @UserId", new { battle.WeekId, record.UserId });
-            var applied = Math.Max(battle.Delta, -(before ?? 0));
+            var applied = Math.Max(battle.Cups, -(before ?? 0));
             var recordId = await write.QuerySingleAsync<long>(InsertRecord, record);
+            await write.ExecuteAsync(EnterDraw, new { record.Stage, record.UserId, recordId, isGhost = false });
             var change = new { battle.WeekId, record.UserId, battle.At, applied };
             var weekly = await write.QuerySingleAsync<int>("""
                 INSERT INTO week_cups (week_id, user_id, cups, updated_at) VALUES (@WeekId, @UserId, @applied, @At)
@@ -70,10 +74,10 @@ public sealed class SqliteGameStore : SqlGameStore
             var lifetime = await write.QuerySingleAsync<long>(
                 "UPDATE players SET lifetime_cups = lifetime_cups + @applied WHERE user_id = @UserId RETURNING lifetime_cups", change);
             await write.ExecuteAsync("""
-                INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at)
-                VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At)
-                """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At });
-            return new BattleOutcome(recordId, applied, weekly, lifetime);
+                INSERT INTO battles (record_id, opponent_record_id, week_id, won, cups, claimed_cups, applied_cups, created_at, match_id)
+                VALUES (@recordId, @OpponentRecordId, @WeekId, @Won, @Cups, @ClaimedCups, @applied, @At, @MatchId)
+                """, new { recordId, battle.OpponentRecordId, battle.WeekId, battle.Won, battle.Cups, battle.ClaimedCups, applied, battle.At, battle.MatchId });
+            return new BattleOutcome(recordId, applied, weekly, lifetime, battle.Won);
         }, cancellationToken);
 
     public override string ToString() => $"SQLite database {DatabasePath}";

@@ -1,4 +1,5 @@
 using Brimvale.Engine;
+using Brimvale.Engine.Net;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Account;
 using Brimvale.Game.State;
@@ -205,8 +206,31 @@ public sealed class AccountStateTests : AccountTest
 
         Account.logout();
         Host.StepSeconds(30);
-        Assert.Equal(2, Sent.Count);
+        Assert.Equal(new[] { "savedata/u42", "savedata/u42", "logout/u42" }, SentPaths);
         Assert.True(Config.isShouldUpdate);
+    }
+
+    [Fact]
+    public void Logging_out_ends_the_session_on_the_server_without_waiting_for_it()
+    {
+        LogIn();
+        string token = AccountManager.sessionToken;
+        Server!.HoldReplies = true;
+        Script("logout/", HttpResult.Network("Cannot connect to destination host"));
+
+        Account.logout();
+
+        // Logged out at once, offline or not; the request carries the session it ends.
+        Assert.False(AccountManager.isLogined);
+        Assert.Equal("", AccountManager.sessionToken);
+        var sent = Assert.Single(Sent);
+        Assert.Equal(("logout/u42", "u42", "Bearer " + token), (sent.Url[Api.Length..], Field(sent, "user_id"), Authorization(sent)));
+        Server.ReleaseAll();
+        Host.StepSeconds(1);
+        Assert.Empty(Reports);
+
+        Account.logout();
+        Assert.Single(Sent);
     }
 
     [Fact]

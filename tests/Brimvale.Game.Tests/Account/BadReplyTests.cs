@@ -18,6 +18,8 @@ public sealed class BadReplyTests : AccountTest
         ["empty body"] = (HttpResult.Ok(""), GameServerClient.UnreadableReply),
         ["cut-off json"] = (HttpResult.Ok("{\"errorcode\":1,\"data\":{\"user_id\":\"u"), GameServerClient.UnreadableReply),
         ["repeated keys"] = (HttpResult.Ok("{\"errorcode\":1,\"errorcode\":1,\"data\":{}}"), GameServerClient.UnreadableReply),
+        ["repeated keys deep inside"] = (HttpResult.Ok("{\"errorcode\":1,\"data\":{\"user_data\":{\"total_ruby\":1,\"total_ruby\":2}}}"),
+            GameServerClient.UnreadableReply),
         ["connection closed"] = (HttpResult.Network("The response ended prematurely."), "The response ended prematurely."),
         ["time-out"] = (HttpResult.Network("Request timeout"), "Request timeout"),
         ["429"] = (HttpResult.Status(429, "{\"errorcode\":0,\"message\":\"too many\"}"), "HTTP/1.1 429 TooManyRequests"),

@@ -41,6 +41,17 @@ public sealed class RawHttpServer : IDisposable
     public static readonly Func<NetworkStream, CancellationToken, Task> CutOff = async (s, ct) =>
         await s.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 400\r\n\r\n{\"errorcode\":1,"), ct);
 
+    /// <summary>Sends the headers and the first bytes of the body, then nothing, keeping the connection open.</summary>
+    public static readonly Func<NetworkStream, CancellationToken, Task> StallAfterHeaders = async (s, ct) =>
+    {
+        await s.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 400\r\n\r\n{\"errorcode\":1,"), ct);
+        await Task.Delay(Timeout.Infinite, ct);
+    };
+
+    /// <summary>Answers with a redirect to another path of this same server, which a transport that follows it would ask next.</summary>
+    public static Func<NetworkStream, CancellationToken, Task> Redirect(string status) => async (s, ct) =>
+        await s.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nLocation: /elsewhere/login\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), ct);
+
     private async Task Accept()
     {
         try

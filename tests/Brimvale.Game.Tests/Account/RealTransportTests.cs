@@ -19,7 +19,10 @@ public sealed class RealTransportTests : AccountTest
         transport.Dispose();
     }
 
-    public static TheoryData<string> Behaviours => new() { "html", "hang up", "cut off", "silent past the time-out", "401" };
+    public static TheoryData<string> Behaviours => new()
+    {
+        "html", "hang up", "cut off", "silent past the time-out", "headers, then a body that stalls", "a 307 redirect", "a 301 redirect", "401",
+    };
 
     private static Func<NetworkStream, CancellationToken, Task> Behaviour(string name) => name switch
     {
@@ -27,6 +30,9 @@ public sealed class RealTransportTests : AccountTest
         "hang up" => RawHttpServer.HangUp,
         "cut off" => RawHttpServer.CutOff,
         "silent past the time-out" => RawHttpServer.Silent,
+        "headers, then a body that stalls" => RawHttpServer.StallAfterHeaders,
+        "a 307 redirect" => RawHttpServer.Redirect("307 Temporary Redirect"),
+        "a 301 redirect" => RawHttpServer.Redirect("301 Moved Permanently"),
         "401" => RawHttpServer.Answer("401 Unauthorized", "application/json", "{\"errorcode\":0,\"message\":\"no session\"}"),
         _ => throw new ArgumentException(name),
     };

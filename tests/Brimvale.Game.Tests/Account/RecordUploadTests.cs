@@ -13,7 +13,7 @@ public sealed class RecordUploadTests : AccountTest
 
     private void MeetOpponent()
     {
-        Script("getrecord/", "{\"errorcode\":1,\"data\":{\"record_id\":\"rec-31\",\"username\":\"Bo\",\"replay_data\":\"0.0,0,1|1.0,END,END\"}}");
+        Script("getrecord/", "{\"errorcode\":1,\"data\":{\"record_id\":\"rec-31\",\"username\":\"Bo\",\"replay_data\":\"0.0,0,1|1.0,END,END\",\"match_id\":\"ticket-31\"}}");
         Account.sendBattleRequest();
         Sent.Clear();
     }
@@ -57,6 +57,7 @@ public sealed class RecordUploadTests : AccountTest
             KeyValuePair.Create("battle_user_id", "u42"), KeyValuePair.Create("battle_username", "Mira"),
             KeyValuePair.Create("battle_opponent_record_id", "rec-31"), KeyValuePair.Create("battle_opponent_username", "Bo"),
             KeyValuePair.Create("battle_result", result), KeyValuePair.Create("battle_cups", "7"),
+            KeyValuePair.Create("battle_match_id", "ticket-31"),
         }, r.Form);
     }
 

@@ -4,6 +4,7 @@ using Brimvale.Engine.Storage;
 using Brimvale.Game.Account;
 using Brimvale.Game.State;
 using Brimvale.Server;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Brimvale.Game.Tests.Account;
 
@@ -15,6 +16,8 @@ public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "brimvale-account-" + Guid.NewGuid().ToString("N"));
     private RunningGameServer server = null!;
+    // The server's clock, so that a battle can be sent back as long after its match as the play lasted.
+    private readonly FakeTimeProvider clock = new(DateTimeOffset.UtcNow);
 
     public ServerIntegrationTests() : base(new NetHttpTransport(TimeSpan.FromSeconds(20))) { }
 
@@ -23,6 +26,7 @@ public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
         server = await GameServer.StartAsync(new GameServerOptions
         {
             DataDirectory = dataDir,
+            Clock = clock,
             Settings = new Dictionary<string, string?>
             {
                 ["Server:PasswordIterations"] = "1000",
@@ -110,6 +114,7 @@ public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
         Config.setBattleMode();
         Config.setCurrentLevel(3);
         Config.weeklyTmpCupsToSubmit = 0;
+        clock.Advance(TimeSpan.FromSeconds(12));
         Upload(new BattleOutcome(900, 300, 12));
         Assert.True(Config.weeklyCups > 0);
         Assert.Equal(Config.weeklyCups, Config.lifetimeCups);

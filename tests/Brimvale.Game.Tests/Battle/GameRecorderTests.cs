@@ -106,5 +106,7 @@ public sealed class GameRecorderTests : LevelFixture
 
         Assert.True(ReplayRecord.TryParse(record, out var parsed), record);
         Assert.Equal(result.Money, parsed.FinalMoney);
+        // An honest play is within its stage's reach, so the server stores it.
+        Assert.Null(PlayCheck.Refusal(parsed, StageReachTable.Shipped()[stage]));
     }
 }

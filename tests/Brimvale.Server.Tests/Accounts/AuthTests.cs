@@ -8,19 +8,18 @@ namespace Brimvale.Server.Tests.Accounts;
 public class AuthTests
 {
     // Each request is one the client really sends, and would change something or read private data if let through.
-    private static readonly Dictionary<string, Func<Player, long, (string Path, IEnumerable<KeyValuePair<string, string>> Fields)>> requests = new()
+    private static readonly Dictionary<string, Func<ServerHarness, Player, long, (string Path, IEnumerable<KeyValuePair<string, string>> Fields)>> requests = new()
     {
-        ["getuserdata"] = (p, _) => ($"getuserdata/{p.UserId}", Fields(("user_id", p.UserId))),
-        ["savedata"] = (p, _) => ($"savedata/{p.UserId}",
+        ["getuserdata"] = (_, p, _) => ($"getuserdata/{p.UserId}", Fields(("user_id", p.UserId))),
+        ["savedata"] = (_, p, _) => ($"savedata/{p.UserId}",
             Fields(("total_ruby", "999"), ("max_level_challenge", "99"), ("highscore_classic", "99999"), ("user_exp", "77"), ("avatar_url", "7"))),
-        ["getrecord"] = (p, _) => ($"getrecord/{p.UserId}/{StageOfRival}", Fields(("ruby", "10"))),
-        ["saverecord"] = (p, _) => ($"saverecord/{p.UserId}", Fields(("replay_data", PlayRecords.Ending(500)), ("chall_index", "3"))),
-        ["saverecord battle"] = (p, opponent) => ($"saverecord/{p.UserId}", Fields(
-            ("replay_data", PlayRecords.Ending(5000)), ("chall_index", StageOfRival.ToString()), ("battle_user_id", p.UserId),
-            ("battle_username", p.Username), ("battle_opponent_record_id", opponent.ToString()), ("battle_opponent_username", "rival"),
-            ("battle_result", "win"), ("battle_cups", "100"))),
-        ["getweeklycups"] = (p, _) => ($"getweeklycups/0/{p.UserId}", Fields(("user_id", p.UserId))),
-        ["getweekly_battle_result"] = (p, _) => ($"getweekly_battle_result/{p.UserId}/0", Fields(("user_exp", "77"))),
+        ["getrecord"] = (_, p, _) => ($"getrecord/{p.UserId}/{StageOfRival}", Fields(("ruby", "10"))),
+        ["saverecord"] = (_, p, _) => ($"saverecord/{p.UserId}", Fields(("replay_data", PlayRecords.Ending(500)), ("chall_index", "3"))),
+        ["saverecord battle"] = (server, p, opponent) => ($"saverecord/{p.UserId}",
+            BattleFields(p, opponent, StageOfRival, 1500, 100, "win", server.TicketFor(p, opponent, StageOfRival))),
+        ["logout"] = (_, p, _) => ($"logout/{p.UserId}", Fields(("user_id", p.UserId))),
+        ["getweeklycups"] = (_, p, _) => ($"getweeklycups/0/{p.UserId}", Fields(("user_id", p.UserId))),
+        ["getweekly_battle_result"] = (_, p, _) => ($"getweekly_battle_result/{p.UserId}/0", Fields(("user_exp", "77"))),
     };
 
     public static TheoryData<StoreKind, string> Requests => Stores.With(requests.Keys);
@@ -33,7 +32,7 @@ public class AuthTests
         var victim = await server.RegisterAsync();
         var other = await server.RegisterAsync();
         var opponentRecord = await server.UploadRecordAsync(other, StageOfRival, 100);
-        var (path, fields) = requests[request](victim, opponentRecord);
+        var (path, fields) = requests[request](server, victim, opponentRecord);
         var before = await server.SnapshotAsync();
 
         var attempts = new (string Why, Func<HttpRequestMessage, HttpRequestMessage> Sign)[]
@@ -63,7 +62,7 @@ public class AuthTests
         var player = await server.RegisterAsync();
         var other = await server.RegisterAsync();
         var opponentRecord = await server.UploadRecordAsync(other, StageOfRival, 100);
-        var (path, fields) = requests[request](player, opponentRecord);
+        var (path, fields) = requests[request](server, player, opponentRecord);
 
         var reply = await server.PostAsync(path, fields, player.Token);
 

@@ -31,11 +31,15 @@ public class PasswordHasherTests
     }
 
     [Fact]
-    public void The_default_setting_hashes_with_at_least_100000_rounds()
+    public void The_default_setting_hashes_with_the_rounds_owasp_gives_and_finds_fewer_in_need_of_an_upgrade()
     {
-        var hash = new PasswordHasher(new ServerSettings()).Hash("secret1");
+        var current = new PasswordHasher(new ServerSettings());
+        var hash = current.Hash("secret1");
 
-        Assert.True(int.Parse(hash.Split('$')[1]) >= 100_000);
+        Assert.True(int.Parse(hash.Split('$')[1]) >= 600_000);
+        Assert.False(current.NeedsUpgrade(hash));
+        Assert.True(current.NeedsUpgrade(hasher.Hash("secret1")));
+        Assert.False(current.NeedsUpgrade("md5$garbage"));
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public class GhostFileTests
     public static TheoryData<string> BadFiles => new()
     {
         "version 0", "short name", "name with a space", "repeated id", "name repeated in another case", "long avatar",
-        "negative experience", "stage 251", "record without its end", "no records", "not json", "no ghosts",
+        "negative experience", "stage 251", "record without its end", "record beyond its stage's reach", "no records", "not json", "no ghosts",
     };
 
     [Theory]
@@ -78,6 +78,8 @@ public class GhostFileTests
                 "long avatar" => File(With(player with { UserId = "g2", Username = "Other_Digger", AvatarUrl = "100" })),
                 "negative experience" => File(With(player with { UserId = "g2", Username = "Other_Digger", UserExp = -1 })),
                 "stage 251" => File(new Ghost(player with { UserId = "g2", Username = "Other_Digger" }, [new GhostRecord(251, PlayRecords.Ending(5))])),
+                "record beyond its stage's reach" => File(new Ghost(player with { UserId = "g2", Username = "Other_Digger" },
+                    [new GhostRecord(3, PlayRecords.Ending(int.MaxValue))])),
                 _ => File(new Ghost(player with { UserId = "g2", Username = "Other_Digger" }, [new GhostRecord(2, "0.0,0,5|3.0,40,5")])),
             }),
         };

@@ -213,12 +213,15 @@ public sealed class GhostLoadTests : IDisposable
         while (!best && FinalMoney(Text(opponent, "replay_data")) == FinalMoney(mine));
         var difference = FinalMoney(mine) - FinalMoney(Text(opponent, "replay_data"));
         var cups = BattleCups.For(difference);
+        ReplayRecord.TryParse(mine, out var played);
+        server.Clock.Advance(TimeSpan.FromMilliseconds(played!.DurationTenths * 100));
 
         var reply = await server.PostAsync($"saverecord/{player.UserId}", Fields(
             ("replay_data", mine), ("chall_index", stage.ToString(CultureInfo.InvariantCulture)),
             ("battle_user_id", player.UserId), ("battle_username", player.Username),
             ("battle_opponent_record_id", Text(opponent, "record_id")), ("battle_opponent_username", Text(opponent, "username")),
-            ("battle_result", difference < 0 ? "lose" : "win"), ("battle_cups", cups.ToString(CultureInfo.InvariantCulture))), player.Token);
+            ("battle_result", difference < 0 ? "lose" : "win"), ("battle_cups", cups.ToString(CultureInfo.InvariantCulture)),
+            ("battle_match_id", Text(opponent, "match_id"))), player.Token);
 
         Assert.True(reply.Succeeded, reply.ToString());
         Assert.Equal(difference < 0 ? "lose" : "win", Text(reply.Data, "battle_result"));

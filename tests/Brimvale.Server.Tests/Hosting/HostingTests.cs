@@ -14,9 +14,11 @@ public class HostingTests
         using var http = new HttpClient { BaseAddress = server.Server.RootUrl };
 
         using var health = await http.GetAsync("healthz");
+        using var probe = await http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "healthz"));
         using var ping = await http.GetAsync("ping");
 
-        Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (health.StatusCode, probe.StatusCode));
+        Assert.Empty(await probe.Content.ReadAsByteArrayAsync());
         Assert.Equal("""{"errorcode":1,"message":"","data":{"database":"ok"}}""", await health.Content.ReadAsStringAsync());
         Assert.Equal(HttpStatusCode.OK, ping.StatusCode);
         Assert.Equal("""{"errorcode":1,"message":"","data":{}}""", await ping.Content.ReadAsStringAsync());
@@ -48,5 +50,20 @@ public class HostingTests
         Assert.Contains("\"user_id\":\"r1-device\"", await login.Content.ReadAsStringAsync());
         using var stopped = new HttpClient();
         await Assert.ThrowsAsync<HttpRequestException>(() => stopped.GetAsync(new Uri(url, "/ping")));
+    }
+
+    [Fact]
+    public async Task The_database_and_its_folder_are_private_to_the_servers_user()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        await using var server = await StartAsync(StoreKind.Sqlite);
+        await server.RegisterAsync();
+        var file = ((Storage.SqliteGameStore)server.Store).DatabasePath;
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(file)!));
+        Assert.All(new[] { file, file + "-wal", file + "-shm" }.Where(File.Exists),
+            f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+        Assert.True(File.Exists(file + "-wal"));
     }
 }

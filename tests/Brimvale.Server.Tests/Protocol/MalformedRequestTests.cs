@@ -27,6 +27,9 @@ public class MalformedRequestTests
         ["register from an unknown platform"] = ("register/1", Registration.Replace("platform=other", "platform=toaster")),
         ["register with broken utf-8"] = ("register/1", Registration.Replace("minerjoe", "miner%C3%28joe")),
         ["register with a null character"] = ("register/1", Registration.Replace("minerjoe", "miner%00joe")),
+        ["register with a C1 control in the e-mail"] = ("register/1", Registration.Replace("a%40mail", "a%C2%85%40mail")),
+        ["register with a bidi override in the e-mail"] = ("register/1", Registration.Replace("a%40mail", "a%E2%80%AEliam%40mail")),
+        ["register with a bidi isolate in the user id"] = ("register/1", Registration.Replace("user_id=", "user_id=r1%E2%81%A6")),
         ["register with a repeated field"] = ("register/1", Registration + "&username=other_name"),
         ["register with too many fields"] = ("register/1", Registration + string.Concat(Enumerable.Range(0, 40).Select(i => $"&f{i}=1"))),
         ["login without a form"] = ("login/1", null),
@@ -88,6 +91,10 @@ public class MalformedRequestTests
         {
             Content = new MultipartFormDataContent { { new StringContent(p.UserId), "user_id" }, { new ByteArrayContent([1, 2, 3]), "file", "a.bin" } },
         },
+        ["a multipart type over a body that is not multipart"] = p => Raw($"getuserdata/{p.UserId}", "a=b"u8.ToArray(), "multipart/form-data; boundary=XyZ"),
+        ["a multipart body that breaks off"] = p => Raw($"saverecord/{p.UserId}",
+            "--XyZ\r\nContent-Disposition: form-data; name=\"replay_data\"\r\n\r\n0.0,0,1"u8.ToArray(), "multipart/form-data; boundary=XyZ"),
+        ["a multipart type without a boundary"] = p => Raw("login/1", "username=minerjoe"u8.ToArray(), "multipart/form-data"),
         ["a user id path of broken utf-8"] = p => Raw("getuserdata/%C3%28", Encoding.UTF8.GetBytes("user_id=x"), "application/x-www-form-urlencoded"),
         ["a get of a post request"] = p => new HttpRequestMessage(HttpMethod.Get, $"getuserdata/{p.UserId}"),
     };
@@ -104,20 +111,52 @@ public class MalformedRequestTests
         await AssertRefusedAsync(server, request, why);
     }
 
+    public static TheoryData<StoreKind, string> Oversized => Stores.With(oversized.Keys);
+
+    private static readonly Dictionary<string, (Func<Player, HttpRequestMessage> Request, HttpStatusCode Status)> oversized = new()
+    {
+        ["a path over 4 KB"] = (p => Raw($"getuserdata/{p.UserId}{new string('q', 5000)}", "user_id=x"u8.ToArray(),
+            "application/x-www-form-urlencoded"), HttpStatusCode.RequestUriTooLong),
+        ["a query over 4 KB"] = (p => Raw($"getuserdata/{p.UserId}?{new string('q', 5000)}", "user_id=x"u8.ToArray(),
+            "application/x-www-form-urlencoded"), HttpStatusCode.RequestUriTooLong),
+        ["headers over 16 KB"] = (p => WithFiller(Raw($"getuserdata/{p.UserId}", "user_id=x"u8.ToArray(), "application/x-www-form-urlencoded"),
+            20_000), HttpStatusCode.RequestHeaderFieldsTooLarge),
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public async Task Request_lines_and_headers_over_the_limits_are_refused_with_their_status_in_the_envelope(StoreKind store, string why)
+    {
+        await using var server = await ServerHarness.StartAsync(store);
+        var player = await server.RegisterAsync();
+        var (request, status) = oversized[why];
+        var before = await server.SnapshotAsync();
+
+        var reply = await server.SendAsync(request(player));
+
+        Assert.Equal((status, 0, "The request is too large."), (reply.Status, reply.ErrorCode, reply.Message));
+        Assert.Equal(before, await server.SnapshotAsync());
+    }
+
     [Theory]
     [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
-    public async Task Oversized_headers_are_cut_off_before_the_server_reads_anything(StoreKind store)
+    public async Task Headers_far_beyond_the_limit_are_cut_off_before_the_server_reads_anything(StoreKind store)
     {
         await using var server = await ServerHarness.StartAsync(store);
         var player = await server.RegisterAsync();
         var before = await server.SnapshotAsync();
-        var request = Raw($"savedata/{player.UserId}", Encoding.UTF8.GetBytes(Save()), "application/x-www-form-urlencoded");
+        var request = WithFiller(Raw($"savedata/{player.UserId}", Encoding.UTF8.GetBytes(Save()), "application/x-www-form-urlencoded"), 40_000);
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
-        request.Headers.TryAddWithoutValidation("X-Filler", new string('x', 20_000));
 
         // The web server answers this itself, before any envelope can be written.
         Assert.Equal(HttpStatusCode.RequestHeaderFieldsTooLarge, await server.StatusOfAsync(request));
         Assert.Equal(before, await server.SnapshotAsync());
+    }
+
+    private static HttpRequestMessage WithFiller(HttpRequestMessage request, int length)
+    {
+        request.Headers.TryAddWithoutValidation("X-Filler", new string('x', length));
+        return request;
     }
 
     private static HttpRequestMessage Raw(string path, byte[] body, string contentType)

@@ -26,22 +26,14 @@ public class BattleJudgeTests
     }
 
     [Theory]
-    // player money, opponent money, claimed cups, won, cups, carry
-    [InlineData(900, 75, 35, true, 35, 0)]
-    [InlineData(900, 75, 0, true, 35, 0)]
-    [InlineData(900, 75, 85, true, 35, 50)]
-    [InlineData(900, 75, 1_000_000, true, 35, 100)]
-    [InlineData(75, 75, 2, true, 2, 0)]
-    [InlineData(74, 75, -2, false, -2, 0)]
-    [InlineData(74, 75, -1_000_000, false, -2, 0)]
-    [InlineData(74, 75, 40, false, -2, 42)]
-    [InlineData(int.MaxValue, int.MinValue, 100, true, 100, 0)]
-    [InlineData(int.MinValue, int.MaxValue, int.MaxValue, false, -2, 100)]
-    public void The_server_judges_the_battle_and_bounds_the_carry(int player, int opponent, int claimed, bool won, int cups, int carry)
+    // player money, opponent money, won, cups
+    [InlineData(900, 75, true, 35)]
+    [InlineData(75, 75, true, 2)]
+    [InlineData(74, 75, false, -2)]
+    [InlineData(int.MaxValue, int.MinValue, true, 100)]
+    [InlineData(int.MinValue, int.MaxValue, false, -2)]
+    public void The_server_judges_the_battle_from_the_two_records(int player, int opponent, bool won, int cups)
     {
-        var verdict = BattleJudge.Judge(player, opponent, claimed);
-
-        Assert.Equal(new BattleVerdict(won, cups, carry), verdict);
-        Assert.Equal(cups + carry, verdict.Delta);
+        Assert.Equal(new BattleVerdict(won, cups), BattleJudge.Judge(player, opponent));
     }
 }

@@ -40,7 +40,7 @@ public class OpponentTests
 
         Assert.True(reply.Succeeded, reply.ToString());
         var data = reply.Data;
-        Assert.Equal(["avatar_url", "chall_index", "record_id", "replay_data", "user_exp", "user_id", "username"],
+        Assert.Equal(["avatar_url", "chall_index", "match_id", "record_id", "replay_data", "user_exp", "user_id", "username"],
             data.EnumerateObject().Select(p => p.Name).Order());
         Assert.Equal(record.ToString(), data.GetProperty("record_id").GetString());
         Assert.Equal(PlayRecords.Ending(1535), data.GetProperty("replay_data").GetString());
@@ -96,15 +96,32 @@ public class OpponentTests
     {
         await using var server = await StartAsync(store);
         var player = await server.RegisterAsync();
-        var other = await server.RegisterAsync();
         var records = new List<long>();
         for (var i = 0; i < 25; i++)
-            records.Add(await server.UploadRecordAsync(other, 6, 100 + i));
+            records.Add(await server.UploadRecordAsync(await server.RegisterAsync(), 6, 100 + i));
 
         var drawn = (await DrawAsync(server, player, 6)).Select(o => long.Parse(o.GetProperty("record_id").GetString()!)).ToHashSet();
 
         Assert.Subset(records.Skip(5).ToHashSet(), drawn);
         Assert.True(drawn.Count > 5, "draws should spread over the newest records");
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task A_player_stands_in_a_stage_draw_with_the_newest_record_only(StoreKind store)
+    {
+        await using var server = await StartAsync(store);
+        var player = await server.RegisterAsync();
+        var honest = await server.UploadRecordAsync(await server.RegisterAsync(), 6, 300);
+        var flooder = await server.RegisterAsync();
+        for (var i = 0; i < 20; i++)
+            await server.UploadRecordAsync(flooder, 6, 400 + i);
+        var battle = await server.BattleAsync(flooder, honest, 6, 500, 5);
+
+        var drawn = (await DrawAsync(server, player, 6)).Select(o => long.Parse(o.GetProperty("record_id").GetString()!)).ToHashSet();
+
+        // The battle's record is the flooder's newest; the 20 uploads before it have left the draw.
+        Assert.Equal([honest, long.Parse(battle.Data.GetProperty("record_id").GetString()!)], drawn.Order());
     }
 
     [Theory]
@@ -132,7 +149,7 @@ public class OpponentTests
         var ghost = new GhostPlayer("ghost-0001", "Old_Prospector", "12", 40);
         await server.Store.SeedGhostAsync(ghost, [new GhostRecord(2, PlayRecords.Ending(680)), new GhostRecord(5, PlayRecords.Ending(990))],
             StartTime.ToUnixTimeMilliseconds(), CancellationToken.None);
-        // Seeding again adds records but no second player.
+        // Seeding again adds a record, which takes the ghost's place in the stage's draw, but no second player.
         await server.Store.SeedGhostAsync(ghost, [new GhostRecord(5, PlayRecords.Ending(991))], StartTime.ToUnixTimeMilliseconds(), CancellationToken.None);
 
         var opponents = await DrawAsync(server, player, 6);
@@ -141,7 +158,7 @@ public class OpponentTests
             ("user_email", "a@mail.example"), ("user_id", ""), ("account_type", "0"), ("platform", "other")));
 
         Assert.All(opponents, o => Assert.Equal(("ghost-0001", "Old_Prospector", 5), (o.GetProperty("user_id").GetString(), o.GetProperty("username").GetString(), Stage(o))));
-        Assert.Equal(2, opponents.Select(o => o.GetProperty("record_id").GetString()).Distinct().Count());
+        Assert.Equal([PlayRecords.Ending(991)], opponents.Select(o => o.GetProperty("replay_data").GetString()).Distinct());
         Assert.Equal((0, "Wrong user name or password."), (login.ErrorCode, login.Message));
         Assert.Equal((0, "This user name is already taken."), (register.ErrorCode, register.Message));
     }

@@ -69,16 +69,15 @@ public class RecordUploadTests
         var opponent = await server.RegisterAsync();
         var record = await server.UploadRecordAsync(opponent, 8, 75);
 
-        // The claims are what a client sends: this battle's cups plus cups of earlier uploads that failed.
+        // The claims are what a client sends; only the server's own figure is applied, whatever they say.
         var cases = new (int Money, int Claimed, string Result, int Applied, int Weekly)[]
         {
             (900, 35, "win", 35, 35),
             (900, 0, "win", 35, 70),
-            (900, 85, "win", 85, 155),
-            (900, 9999, "win", 135, 290),
-            (74, -2, "lose", -2, 288),
-            (74, 98, "lose", 98, 386),
-            (75, 2, "win", 2, 388),
+            (900, 9999, "win", 35, 105),
+            (74, -2, "lose", -2, 103),
+            (74, 98, "lose", -2, 101),
+            (75, 2, "win", 2, 103),
         };
         foreach (var (money, claimed, result, applied, weekly) in cases)
         {
@@ -88,7 +87,7 @@ public class RecordUploadTests
                 (reply.Data.GetProperty("cups_applied").GetInt32(), reply.Data.GetProperty("weekly_cups").GetInt32(),
                  reply.Data.GetProperty("lifetime_cups").GetInt64(), reply.Data.GetProperty("battle_result").GetString()));
         }
-        Assert.Equal((388L, 388L, 388L), await TotalsAsync(server));
+        Assert.Equal((103L, 103L, 103L), await TotalsAsync(server));
     }
 
     [Theory]
@@ -123,9 +122,10 @@ public class RecordUploadTests
         await server.GiveCupsAsync(player, 100);
 
         // Half win 5 cups (d = 90), half lose 2; none can hit the floor, so every change must land.
-        var uploads = Enumerable.Range(0, 50).Select(i => i % 2 == 0
-            ? server.BattleAsync(player, record, 6, 590, 5)
-            : server.BattleAsync(player, record, 6, 100, -2, "lose"));
+        var tickets = Enumerable.Range(0, 50).Select(_ => server.TicketFor(player, record, 6)).ToList();
+        var uploads = tickets.Select((ticket, i) => i % 2 == 0
+            ? server.BattleAsync(player, record, 6, 590, 5, matchId: ticket)
+            : server.BattleAsync(player, record, 6, 100, -2, "lose", ticket));
         var replies = await Task.WhenAll(uploads);
 
         Assert.All(replies, reply => Assert.True(reply.Succeeded, reply.ToString()));
@@ -138,7 +138,8 @@ public class RecordUploadTests
     private static readonly string[] badBattles =
     [
         "unknown opponent record", "own record", "record of another stage", "battle of another player", "result neither win nor lose",
-        "cups not a number", "record id not a number", "record id with sql", "battle fields missing",
+        "cups not a number", "record id not a number", "record id with sql", "battle fields missing", "no match ticket",
+        "ticket of another player", "ticket of another record", "ticket altered", "ticket of a moment ago", "ticket over two hours old",
     ];
 
     [Theory]
@@ -150,12 +151,8 @@ public class RecordUploadTests
         var opponent = await server.RegisterAsync();
         var record = await server.UploadRecordAsync(opponent, 5, 300);
         var own = await server.UploadRecordAsync(player, 5, 300);
-        var battle = new Dictionary<string, string>
-        {
-            ["replay_data"] = PlayRecords.Ending(900), ["chall_index"] = "5", ["battle_user_id"] = player.UserId,
-            ["battle_username"] = player.Username, ["battle_opponent_record_id"] = record.ToString(),
-            ["battle_opponent_username"] = opponent.Username, ["battle_result"] = "win", ["battle_cups"] = "22",
-        };
+        var ticket = server.TicketFor(player, record, 5);
+        var battle = BattleFields(player, record, 5, 900, 22, "win", ticket).ToDictionary();
         switch (why)
         {
             case "unknown opponent record": battle["battle_opponent_record_id"] = (record + 1000).ToString(); break;
@@ -167,6 +164,12 @@ public class RecordUploadTests
             case "record id not a number": battle["battle_opponent_record_id"] = "abc"; break;
             case "record id with sql": battle["battle_opponent_record_id"] = record + " OR 1=1"; break;
             case "battle fields missing": battle.Remove("battle_cups"); battle.Remove("battle_result"); break;
+            case "no match ticket": battle.Remove("battle_match_id"); break;
+            case "ticket of another player": battle["battle_match_id"] = server.TicketFor(opponent, record, 5); break;
+            case "ticket of another record": battle["battle_match_id"] = server.TicketFor(player, record + 1, 5); break;
+            case "ticket altered": battle["battle_match_id"] = (ticket[0] == 'A' ? "B" : "A") + ticket[1..]; break;
+            case "ticket of a moment ago": battle["battle_match_id"] = server.TicketFor(player, record, 5, TimeSpan.FromSeconds(39)); break;
+            case "ticket over two hours old": server.Clock.Advance(MatchTickets.Lifetime); break;
         }
         var before = await server.SnapshotAsync();
 

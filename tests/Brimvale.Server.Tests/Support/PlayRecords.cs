@@ -6,7 +6,10 @@ namespace Brimvale.Server.Tests.Support;
 /// <summary>Record strings as the client makes them.</summary>
 public static class PlayRecords
 {
-    /// <summary>A short play that ends with <paramref name="finalMoney"/>.</summary>
+    /// <summary>How long an <see cref="Ending"/> play lasts.</summary>
+    public static readonly TimeSpan EndingLength = TimeSpan.FromSeconds(40);
+
+    /// <summary>A play of 40 s that ends with <paramref name="finalMoney"/>.</summary>
     public static string Ending(int finalMoney) =>
         string.Create(CultureInfo.InvariantCulture, $"0.0,0,15|2.5,{finalMoney / 2},15|11.6,{finalMoney},15|40.0,END,END");
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Brimvale.Server.Records;
 using Brimvale.Server.Storage;
 using Dapper;
 using Microsoft.Extensions.Time.Testing;
@@ -69,6 +70,8 @@ public sealed class ServerHarness : IAsyncDisposable
         {
             ["Server:PasswordIterations"] = "1000",
             ["Server:AccountRateLimit:PermitLimit"] = "100000",
+            ["Server:PlayerRateLimit:RequestLimit"] = "100000",
+            ["Server:PlayerRateLimit:UploadLimit"] = "100000",
             ["Logging:LogLevel:Default"] = "Warning",
             // Most tests build the records they need on an empty server; the ghost tests switch the ghosts on.
             ["Server:Ghosts:Enabled"] = "false",
@@ -133,17 +136,31 @@ public sealed class ServerHarness : IAsyncDisposable
         return long.Parse(reply.Data.GetProperty("record_id").GetString()!);
     }
 
-    public Task<Reply> BattleAsync(Player player, long opponentRecordId, int stage, int finalMoney, int claimedCups, string result = "win") =>
-        PostAsync($"saverecord/{player.UserId}", Fields(
-            ("replay_data", PlayRecords.Ending(finalMoney)), ("chall_index", stage.ToString()),
-            ("battle_user_id", player.UserId), ("battle_username", player.Username),
-            ("battle_opponent_record_id", opponentRecordId.ToString()), ("battle_opponent_username", "rival"),
-            ("battle_result", result), ("battle_cups", claimedCups.ToString())), player.Token);
-
     /// <summary>
-    /// Adds 2 to 102 cups to the player's week: a tie against a rival's record earns 2, and the claim carries the
-    /// rest as cups of earlier uploads.
+    /// A match ticket for a battle against the record as getrecord would hand it out, by default as long ago as an
+    /// <see cref="PlayRecords.Ending"/> play lasts, so that the battle can be sent at once without moving the clock.
     /// </summary>
+    public string TicketFor(Player player, long opponentRecordId, int stage, TimeSpan? issuedAgo = null) =>
+        Server.Tickets.Issue(player.UserId,
+            new MatchTicket(opponentRecordId, stage, (Clock.GetUtcNow() - (issuedAgo ?? PlayRecords.EndingLength)).ToUnixTimeMilliseconds()));
+
+    /// <summary>A battle upload of a <see cref="PlayRecords.Ending"/> play, on a ticket of its own unless one is given.</summary>
+    public Task<Reply> BattleAsync(Player player, long opponentRecordId, int stage, int finalMoney, int claimedCups, string result = "win",
+        string? matchId = null)
+    {
+        matchId ??= TicketFor(player, opponentRecordId, stage);
+        return PostAsync($"saverecord/{player.UserId}", BattleFields(player, opponentRecordId, stage, finalMoney, claimedCups, result, matchId),
+            player.Token);
+    }
+
+    public static IEnumerable<KeyValuePair<string, string>> BattleFields(Player player, long opponentRecordId, int stage, int finalMoney,
+        int claimedCups, string result, string matchId) => Fields(
+        ("replay_data", PlayRecords.Ending(finalMoney)), ("chall_index", stage.ToString()),
+        ("battle_user_id", player.UserId), ("battle_username", player.Username),
+        ("battle_opponent_record_id", opponentRecordId.ToString()), ("battle_opponent_username", "rival"),
+        ("battle_result", result), ("battle_cups", claimedCups.ToString()), ("battle_match_id", matchId));
+
+    /// <summary>Adds 2 to 100 cups to the player's week: a battle won against a rival's record by just enough money.</summary>
     public async Task GiveCupsAsync(Player player, int cups)
     {
         if (rival is null)
@@ -151,7 +168,10 @@ public sealed class ServerHarness : IAsyncDisposable
             var rivalPlayer = await RegisterAsync("the_rival");
             rival = (rivalPlayer, await UploadRecordAsync(rivalPlayer, StageOfRival, RivalMoney));
         }
-        var reply = await BattleAsync(player, rival.Value.RecordId, StageOfRival, RivalMoney, cups);
+        var margin = 0;
+        while (BattleCups.For(margin) < cups)
+            margin++;
+        var reply = await BattleAsync(player, rival.Value.RecordId, StageOfRival, RivalMoney + margin, cups);
         Assert.True(reply.Succeeded && reply.Data.GetProperty("cups_applied").GetInt32() == cups, $"battle: {reply}");
     }
 

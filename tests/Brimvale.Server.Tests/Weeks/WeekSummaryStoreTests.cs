@@ -24,7 +24,7 @@ public class WeekSummaryStoreTests
             await store.CreatePlayerAsync(new NewPlayer(id, $"player{i:D2}", $"player{i:D2}", "p@mail.example", "x", "0", "other", "0", 0), none);
             var cups = i < 55 ? 150 - i : 49;
             await store.AddBattleAsync(new NewRecord(id, 1, "0.0,0,1|1.0,END,END", 0, 0),
-                new BattleEntry(week, opponent, true, 2, cups, cups, 1000 + i), none);
+                new BattleEntry($"match{i}", week, opponent, true, cups, cups, 1000 + i), none);
         }
 
         Assert.True(await store.SummarizeWeekAsync(week, Ranking.MinCups, RewardBands.All, 5000, none));
