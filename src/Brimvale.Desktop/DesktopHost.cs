@@ -31,6 +31,9 @@ public sealed class DesktopHost : IDisposable
 
     public FrameStats Stats => stats;
 
+    /// <summary>Asked once a frame; true ends the game as closing the window does (a signal, say).</summary>
+    public Func<bool> StopRequested { get; init; } = () => false;
+
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(Task<EmbeddedServer> serverStart)
     {
@@ -98,7 +101,7 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int exitCode = 0;
-        while (!quit && !runtime.QuitRequested && !Raylib.WindowShouldClose())
+        while (!quit && !runtime.QuitRequested && !Raylib.WindowShouldClose() && !StopRequested())
         {
             double now = clock.Elapsed.TotalSeconds;
             double dt = runtime.FrameCount == 0 ? 1.0 / 60 : now - last;
@@ -120,22 +123,38 @@ public sealed class DesktopHost : IDisposable
             runtime.Step(dt);
             audio.Update(runtime.Mixer);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
-            renderer.Draw(runtime);
-            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
-            foreach (var path in shots) Screenshot(path);
-            if (lastFrame && options.Screenshot != null) Screenshot(options.Screenshot);
-            Raylib.EndDrawing();
+            if (lastFrame && options.Screenshot != null) shots.Add(options.Screenshot);
+            DrawScene(runtime, renderer);
+            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
+            Present(shots);
             if (stats.StartupMs < 0) stats.StartupMs = FrameStats.MillisecondsSinceProcessStart();
             if (lastFrame) break;
         }
-        if (options.Frames == null && options.Screenshot != null) Log.Warning("--screenshot is written at the last of --frames N");
+        // Without a frame limit the screenshot is of the game as it was left: one more frame, drawn for it.
+        if (options.Frames == null && options.Screenshot != null && exitCode == 0)
+        {
+            DrawScene(runtime, renderer);
+            Present([options.Screenshot]);
+        }
         if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings);
         Log.Info($"{runtime.FrameCount} frames, {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
                  $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
         return exitCode;
+    }
+
+    private static void DrawScene(Runtime runtime, Renderer renderer)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
+        renderer.Draw(runtime);
+    }
+
+    /// <summary>Writes the frame's screenshots from the drawn picture, then shows it.</summary>
+    private static void Present(List<string> shots)
+    {
+        foreach (var path in shots) Screenshot(path);
+        Raylib.EndDrawing();
     }
 
     private static bool IsLoopback(string url) =>
@@ -192,7 +211,7 @@ public sealed class DesktopHost : IDisposable
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, full);
+        if (!Raylib.ExportImage(image, full)) Log.Error($"could not write the screenshot {full}");
         Raylib.UnloadImage(image);
     }
 

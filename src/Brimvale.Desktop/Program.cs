@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Storage;
 
 // The player sees one line per problem, never a stack trace; details go to the log file in the data folder.
+using var signals = new ShutdownSignals();
 CommandLine options;
 try
 {
@@ -55,8 +56,9 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 var serverStart = Task.Run(() => EmbeddedServer.StartAsync(options.Server, dataDir));
 try
 {
-    using var host = new DesktopHost(options, dataDir, settings, script);
-    return host.Run(serverStart);
+    using var host = new DesktopHost(options, dataDir, settings, script) { StopRequested = () => signals.Requested };
+    int code = host.Run(serverStart);
+    return signals.ExitCode ?? code;
 }
 catch (Exception e) when (e is not OutOfMemoryException)
 {
