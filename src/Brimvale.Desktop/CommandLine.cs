@@ -16,7 +16,7 @@ public sealed class CommandLine
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public string? Lang { get; private set; }
-    public string? Scene { get; private set; }
+    public string? Scene { get; internal set; }
     public int? Level { get; private set; }
     public long? Frames { get; private set; }
     public string? Screenshot { get; private set; }
@@ -34,7 +34,7 @@ public sealed class CommandLine
             string a = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Trim().Length == 0)
                     throw new CommandLineException($"{a} needs a value");
                 return args[++i];
             }
@@ -43,8 +43,8 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--server":
                     var s = Value();
-                    if (s != "embedded" && s != "off" && !Uri.TryCreate(s, UriKind.Absolute, out _))
-                        throw new CommandLineException($"--server takes embedded, off or an address, not '{s}'");
+                    if (s != "embedded" && s != "off" && !ServerAddress(s))
+                        throw new CommandLineException($"--server takes embedded, off or an https address (http on this machine), not '{s}'");
                     c.Server = s;
                     break;
                 case "--size":
@@ -75,6 +75,10 @@ public sealed class CommandLine
         }
         return c;
     }
+
+    // The game sends accounts and tokens only over HTTPS or to this machine, so no other address could work.
+    private static bool ServerAddress(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var u) && u.Host.Length > 0 && Game.Account.GameServerClient.IsAllowedAddress(s);
 
     private static int Int(string option, string value, int min, int max)
     {

@@ -50,7 +50,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var serverUrl = serverStart.GetAwaiter().GetResult().BaseUrl;
+        var server = serverStart.GetAwaiter().GetResult();
+        var serverUrl = server.BaseUrl;
         var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
         using var audio = new RaylibAudioOutput();
         using var http = new NetHttpTransport(TimeSpan.FromSeconds(10));
@@ -70,7 +71,7 @@ public sealed class DesktopHost : IDisposable
         var renderer = new Renderer(textures, texts);
         try
         {
-            return Loop(runtime, audio, textures, texts, renderer, serverUrl);
+            return Loop(runtime, audio, textures, texts, renderer, server);
         }
         finally
         {
@@ -81,9 +82,9 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, string? serverUrl)
+    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, EmbeddedServer server)
     {
-
+        var serverUrl = server.BaseUrl;
         SyncWindowSize(runtime);
         var soundCache = Path.Combine(dataDir, "sound-cache");
         _ = Game.Content.Sound.SoundBank.Prewarm(soundCache);
@@ -97,6 +98,7 @@ public sealed class DesktopHost : IDisposable
         });
         runtime.Scenes.SceneLoaded += _ => textures.Warm(GameSetup.ScenePictures(runtime));
         runtime.Scenes.LoadNow(start);
+        if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;

@@ -13,6 +13,7 @@ try
         Console.WriteLine(CommandLine.Usage);
         return 0;
     }
+    OptionCheck.Apply(options, GameCatalog.OfThisBuild());
 }
 catch (CommandLineException e)
 {
@@ -24,9 +25,18 @@ catch (CommandLineException e)
 InputScript? script = null;
 if (options.InputFile != null)
 {
-    try { script = InputScript.Load(options.InputFile); }
-    catch (CommandLineException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); return 2; }
-    catch (IOException e) { Console.Error.WriteLine($"brimvale: cannot read input script: {e.Message}"); return 2; }
+    try
+    {
+        script = InputScript.Load(options.InputFile);
+        OptionCheck.Apply(script);
+    }
+    catch (CommandLineException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); Console.Error.WriteLine(CommandLine.Usage); return 2; }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"brimvale: cannot read input script: {e.Message}");
+        Console.Error.WriteLine(CommandLine.Usage);
+        return 2;
+    }
 }
 
 var dataDir = options.DataDir ?? DataFolder.Default();

@@ -2,8 +2,12 @@ using System.Net.Http;
 
 namespace Brimvale.Desktop.Tests;
 
-public sealed class EmbeddedServerTests
+public sealed class EmbeddedServerTests : IDisposable
 {
+    private readonly TempFolders temp = new();
+
+    public void Dispose() => temp.Dispose();
+
     [Theory]
     [InlineData("https://play.brimvale.games", "https://play.brimvale.games/brimvaleapi/")]
     [InlineData("https://play.brimvale.games/", "https://play.brimvale.games/brimvaleapi/")]
@@ -15,7 +19,7 @@ public sealed class EmbeddedServerTests
     [Fact]
     public async Task The_embedded_server_answers_on_loopback_keeps_its_database_in_the_data_folder_and_stops()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         string baseUrl;
         using var http = new HttpClient();
         await using (var server = await EmbeddedServer.StartAsync("embedded", dir))

@@ -39,10 +39,4 @@ public sealed class GameProcess
         return new GameProcess { ExitCode = p.ExitCode, Output = output.Result, Errors = errors.Result };
     }
 
-    public static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "bv-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
-    }
 }

@@ -4,8 +4,12 @@ using SkiaSharp;
 
 namespace Brimvale.Desktop.Tests;
 
-public sealed class WindowTests
+public sealed class WindowTests : IDisposable
 {
+    private readonly TempFolders temp = new();
+
+    public void Dispose() => temp.Dispose();
+
     private static int DistinctColours(string png)
     {
         using var bmp = SKBitmap.Decode(png);
@@ -22,7 +26,7 @@ public sealed class WindowTests
     [Fact]
     public void The_window_opens_draws_the_title_screen_and_reports_the_run()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         var shot = Path.Combine(dir, "title.png");
         var report = Path.Combine(dir, "report.json");
         var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "40", "--screenshot", shot, "--report", report, "--lang", "de" });
@@ -45,7 +49,7 @@ public sealed class WindowTests
     [Fact]
     public void A_scripted_press_changes_a_setting_and_it_survives_a_kill()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllLines(script, new[]
         {
@@ -73,7 +77,7 @@ public sealed class WindowTests
     [InlineData(new[] { "--scene", "Nowhere", "--frames", "2" }, 1, "Nowhere")]
     public void A_bad_command_line_says_why_in_one_line_and_exits_with_an_error(string[] args, int code, string reason)
     {
-        var run = GameProcess.Run(args.Concat(new[] { "--data-dir", GameProcess.TempDir(), "--server", "off" }));
+        var run = GameProcess.Run(args.Concat(new[] { "--data-dir", temp.New(), "--server", "off" }));
         Assert.Equal(code, run.ExitCode);
         Assert.Contains(reason, run.Errors);
         Assert.DoesNotContain("   at ", run.Errors);
@@ -82,7 +86,7 @@ public sealed class WindowTests
     [Fact]
     public void Scripts_that_cannot_be_played_stop_the_game_naming_the_line()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         var bad = Path.Combine(dir, "bad.txt");
         File.WriteAllLines(bad, new[] { "5 click 10 10", "nonsense here" });
         var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--input", bad });
@@ -99,7 +103,7 @@ public sealed class WindowTests
     [Fact]
     public void Without_a_display_or_a_writable_folder_the_game_says_so()
     {
-        var noDisplay = GameProcess.Run(new[] { "--data-dir", GameProcess.TempDir(), "--server", "off" }, withDisplay: false);
+        var noDisplay = GameProcess.Run(new[] { "--data-dir", temp.New(), "--server", "off" }, withDisplay: false);
         Assert.Equal(1, noDisplay.ExitCode);
         Assert.Contains("no display", noDisplay.Errors);
 
@@ -111,7 +115,7 @@ public sealed class WindowTests
     [Fact]
     public void A_damaged_save_is_put_aside_and_the_game_starts_from_defaults()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName), "this is not a save\n");
         var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "10" });
         Assert.Equal(0, run.ExitCode);
