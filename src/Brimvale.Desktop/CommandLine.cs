@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: brimvale [--data-dir DIR] [--server URL|embedded|off] [--size WxH] [--fullscreen] [--lang CODE] " +
-        "[--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--input FILE] [--seed N] [--report FILE] [--help]";
+        "[--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--input FILE] [--seed N] [--report FILE] [--verbose] [--help]";
 
     public string? DataDir { get; private set; }
     /// <summary>"embedded" (the default), "off", or the base address of a game server.</summary>
@@ -24,6 +24,8 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? Report { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Every detail in the log file, and its information lines and other parts' messages on the console.</summary>
+    public bool Verbose { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> with a one-line reason on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -69,6 +71,7 @@ public sealed class CommandLine
                 case "--input": c.InputFile = Value(); break;
                 case "--seed": c.Seed = Int(a, Value(), int.MinValue, int.MaxValue); break;
                 case "--report": c.Report = Value(); break;
+                case "--verbose": c.Verbose = true; break;
                 case "--help": case "-h": c.Help = true; break;
                 default: throw new CommandLineException($"unknown option '{a}'");
             }

@@ -43,9 +43,9 @@ var dataDir = options.DataDir ?? DataFolder.Default();
 try { DataFolder.EnsureWritable(dataDir); }
 catch (IOException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); return 1; }
 
-using var logFile = new LogFile(Path.Combine(dataDir, "brimvale.log"));
+using var logFile = new LogFile(Path.Combine(dataDir, "brimvale.log")) { Threshold = options.Verbose ? LogLevel.Debug : LogLevel.Info };
 Log.AddSink(logFile.Write);
-Log.AddSink(ConsoleLog.Write);
+Log.AddSink(new ConsoleLog(options.Verbose, Console.Error).Write);
 
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
