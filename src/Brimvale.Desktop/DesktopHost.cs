@@ -100,6 +100,7 @@ public sealed class DesktopHost : IDisposable
         runtime.Scenes.LoadNow(start);
         if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
 
+        var stillScreen = new StillScreen(renderer);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int exitCode = 0;
@@ -127,6 +128,12 @@ public sealed class DesktopHost : IDisposable
 
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
             if (lastFrame && options.Screenshot != null) shots.Add(options.Screenshot);
+            if (stillScreen.Unchanged(runtime, mustDraw: lastFrame || shots.Count > 0))
+            {
+                stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
+                stillScreen.WaitForNextFrame(frameStart);
+                continue;
+            }
             DrawScene(runtime, renderer);
             stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
             Present(shots);
@@ -140,7 +147,7 @@ public sealed class DesktopHost : IDisposable
             Present([options.Screenshot]);
         }
         if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings);
-        Log.Info($"{runtime.FrameCount} frames, {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
+        Log.Info($"{runtime.FrameCount} frames ({stillScreen.Skipped} left out as unchanged), {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
                  $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
         return exitCode;
     }
