@@ -14,6 +14,8 @@ public sealed class CommandLineTests
         Assert.Equal((104, 30L, "s.png", "in.txt", -5, "r.json"), (c.Level, c.Frames, c.Screenshot, c.InputFile, c.Seed, c.Report));
         Assert.Equal("embedded", CommandLine.Parse(Array.Empty<string>()).Server);
         Assert.Equal("https://play.brimvale.games/", CommandLine.Parse(new[] { "--server", "https://play.brimvale.games/" }).Server);
+        Assert.Equal("http://127.0.0.1:8080", CommandLine.Parse(new[] { "--server", "http://127.0.0.1:8080" }).Server);
+        Assert.True(CommandLine.Parse(new[] { "--verbose" }).Verbose);
     }
 
     [Theory]
@@ -23,6 +25,11 @@ public sealed class CommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--server", "somewhere")]
+    [InlineData("--server", "/tmp")]
+    [InlineData("--server", "ftp://play.brimvale.games/")]
+    [InlineData("--server", "http://play.brimvale.games/")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--report", " ")]
     [InlineData("--lang", "ko")]
     [InlineData("--scene")]
     [InlineData("--data-dir", "--fullscreen")]
