@@ -13,6 +13,8 @@ cleanup() {
     rm -rf "$out"
 }
 trap cleanup EXIT
+trap 'exit 130' INT
+trap 'exit 143' TERM
 if [ -z "${DISPLAY:-}" ]; then
     export DISPLAY=:79
     Xvfb "$DISPLAY" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
@@ -28,7 +30,8 @@ printf '15 press ConsentPanel.ClickDecline\n' >"$out/decline.txt"
 "$game" --data-dir "$out/data" --server off --scene Welcome --frames 60 --input "$out/decline.txt" >/dev/null 2>&1
 
 ticks=$(getconf CLK_TCK)
-# measure NAME COMMAND...: starts it, lets it settle, samples CPU ticks and RSS, stops it; prints "cores rss0 rss1".
+# measure NAME COMMAND...: starts it, lets it settle, samples CPU ticks and RSS, stops it; writes "cores rss0 rss1"
+# to $out/NAME.result.
 measure() {
     local name="$1"; shift
     "$@" >/dev/null 2>&1 &
@@ -46,10 +49,12 @@ measure() {
     t1=$(awk '{print $14 + $15}' "/proc/$pid/stat")
     r1=$(tail -n 1 "$out/$name.rss")
     kill -TERM "$pid"; wait "$pid" 2>/dev/null || true
-    echo "$(echo "scale=3; ($t1 - $t0) / $ticks / $seconds" | bc) $r0 $r1"
+    echo "$(echo "scale=3; ($t1 - $t0) / $ticks / $seconds" | bc) $r0 $r1" >"$out/$name.result"
 }
-read -r bare_cpu bare_r0 bare_r1 < <(measure bare "$bare" 100000000 "$out/bare.json")
-read -r game_cpu game_r0 game_r1 < <(measure game "$game" --data-dir "$out/data" --server off --scene Welcome)
+measure bare "$bare" 100000000 "$out/bare.json"
+measure game "$game" --data-dir "$out/data" --server off --scene Welcome
+read -r bare_cpu bare_r0 bare_r1 <"$out/bare.result"
+read -r game_cpu game_r0 game_r1 <"$out/game.result"
 printf '%-28s%10s%10s%8s\n' "idle for ${seconds} s" bare game ratio
 printf '%-28s%10.3f%10.3f%8.2f\n' "CPU (cores)" "$bare_cpu" "$game_cpu" "$(echo "scale=3; $game_cpu / $bare_cpu" | bc)"
 printf '%-28s%10.1f%10.1f\n' "resident MB at start" "$(echo "$bare_r0 / 1024" | bc -l)" "$(echo "$game_r0 / 1024" | bc -l)"

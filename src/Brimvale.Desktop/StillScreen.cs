@@ -16,6 +16,13 @@ public sealed class StillScreen
 {
     public static readonly TimeSpan RefreshEvery = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>
+    /// Still frames between two young-generation collections. The update and the trace leave some two kilobytes a
+    /// frame; left alone the collector waits for tens of megabytes before its first pass, which shows as resident
+    /// memory growing for minutes on an idle menu. A pass over the young objects costs a fraction of a millisecond.
+    /// </summary>
+    public const int FramesPerCollection = 300;
+
     private readonly Renderer renderer;
     private FrameRecord shown = new(), next = new();
     private bool still, drawnLast;
@@ -53,7 +60,7 @@ public sealed class StillScreen
             renderer.Trace(runtime);
             if (next.SameAs(shown))
             {
-                Skipped++;
+                if (++Skipped % FramesPerCollection == 0) GC.Collect(0);
                 return true;
             }
             next.Clear();
