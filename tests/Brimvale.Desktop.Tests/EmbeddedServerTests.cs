@@ -36,4 +36,17 @@ public sealed class EmbeddedServerTests : IDisposable
         await using var offline = await EmbeddedServer.StartAsync("off", dir);
         Assert.Null(offline.BaseUrl);
     }
+
+    [Fact]
+    public async Task A_given_server_is_asked_once_at_start_and_one_that_does_not_answer_is_marked_so_play_goes_on_offline()
+    {
+        await using var running = await EmbeddedServer.StartAsync("embedded", temp.New());
+        var root = running.BaseUrl!.Replace("brimvaleapi/", "");
+        await using (var answering = await EmbeddedServer.StartAsync(root, temp.New()))
+            Assert.Equal((running.BaseUrl, false), (answering.BaseUrl, answering.Unreachable));
+
+        // Nothing listens on port 1: the address is kept, so a server that comes up later is used.
+        await using var silent = await EmbeddedServer.StartAsync("http://127.0.0.1:1", temp.New());
+        Assert.Equal(("http://127.0.0.1:1/brimvaleapi/", true), (silent.BaseUrl, silent.Unreachable));
+    }
 }
