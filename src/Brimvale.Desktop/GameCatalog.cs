@@ -7,30 +7,27 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// What this build of the game offers a command line: its scenes, taken from the game's own registration in a
-/// throwaway headless runtime, and the levels each scene's mode can start at.
+/// throwaway headless runtime, and the levels each scene's mode can start at. Asked only when an option needs it,
+/// so a plain start pays nothing for it.
 /// </summary>
 public sealed class GameCatalog
 {
-    private GameCatalog(IReadOnlyList<string> scenes, Func<string, int> modeOf)
-    {
-        Scenes = scenes;
-        this.modeOf = modeOf;
-    }
+    private readonly Lazy<IReadOnlyList<string>> scenes = new(() => Install(null).scenes);
 
-    private readonly Func<string, int> modeOf;
+    private GameCatalog() { }
 
-    public IReadOnlyList<string> Scenes { get; }
+    public IReadOnlyList<string> Scenes => scenes.Value;
 
     /// <summary>The challenge stages (also played in battles); classic levels repeat their fields without end.</summary>
     public static int StageCount => ChallengeInfo.infos.Length - 1;
 
-    public static GameCatalog OfThisBuild() => new(Install(null).scenes, scene => Install(scene).mode);
+    public static GameCatalog OfThisBuild() => new();
 
     /// <summary>The scene's registered name for a name in any letter case, or null when there is none.</summary>
     public string? Find(string name) => Scenes.FirstOrDefault(s => string.Equals(s, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The highest level --level may name for a start in the scene.</summary>
-    public int MaxLevel(string? scene) => modeOf(scene ?? GameSetup.FirstScene) == 0 ? int.MaxValue : StageCount;
+    public int MaxLevel(string? scene) => Install(scene ?? GameSetup.FirstScene).mode == 0 ? int.MaxValue : StageCount;
 
     private static (IReadOnlyList<string> scenes, int mode) Install(string? scene)
     {

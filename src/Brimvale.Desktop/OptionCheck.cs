@@ -13,8 +13,8 @@ public static class OptionCheck
         if (options.Scene != null)
             options.Scene = game.Find(options.Scene)
                 ?? throw new CommandLineException($"--scene takes one of {string.Join(", ", game.Scenes)}, not '{options.Scene}'");
-        if (options.Level is { } level && level > game.MaxLevel(options.Scene))
-            throw new CommandLineException($"--level takes 1 to {game.MaxLevel(options.Scene)} in {options.Scene ?? "this mode"}, not '{level}'");
+        if (options.Level is { } level && game.MaxLevel(options.Scene) is var max && level > max)
+            throw new CommandLineException($"--level takes 1 to {max} in {options.Scene ?? "this mode"}, not '{level}'");
         if (options.InputFile is { } input)
         {
             if (Directory.Exists(input)) throw new CommandLineException($"--input names a folder, not a script: '{input}'");

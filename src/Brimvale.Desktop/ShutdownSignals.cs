@@ -16,13 +16,11 @@ public sealed class ShutdownSignals : IDisposable
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(2);
 
     private readonly List<PosixSignalRegistration> registrations = new();
-    private readonly Action<int> forceExit;
     private int exitCode;
     private Timer? deadline;
 
-    public ShutdownSignals(Action<int>? forceExit = null)
+    public ShutdownSignals()
     {
-        this.forceExit = forceExit ?? Environment.Exit;
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
             registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
     }
@@ -47,7 +45,7 @@ public sealed class ShutdownSignals : IDisposable
         deadline = new Timer(_ =>
         {
             Log.Warning($"the game did not end within {Grace.TotalSeconds:0} s of the signal; stopping it now");
-            forceExit(code);
+            Environment.Exit(code);
         }, null, Grace, Timeout.InfiniteTimeSpan);
     }
 
