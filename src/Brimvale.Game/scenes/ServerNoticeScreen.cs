@@ -15,13 +15,13 @@ public static class ServerNoticeScreen
     {
         var canvas = Canvas.Create("server notice", SortOrder);
         canvas.DontDestroyOnLoad();
-        var band = Node(canvas, "band", Top, new Vector2(0, -30), new Vector2(640, 44));
+        var band = Node(canvas, "band", Top, new Vector2(0, -28), new Vector2(480, 40));
         var group = band.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var back = Image(band, "back", "ui/white", Center, Vector2.Zero, new Vector2(640, 44));
+        var back = Image(band, "back", "ui/white", Center, Vector2.Zero, new Vector2(480, 40));
         back.Color = Dimmer;
         back.RaycastTarget = false;
-        var label = Caption(band, ServerNotice.TextKey, 17, Gold);
+        var label = Caption(band, ServerNotice.TextKey, 16, Gold);
         return band.AddComponent(new ServerNotice { label = label, group = group, canvas = canvas });
     }
 }
