@@ -5,26 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-5}"; frames="${2:-300}"; scene="${3:-EngineCheck}"; shift $(( $# < 3 ? $# : 3 ))
-out="$(mktemp -d)"
-xvfb_pid=""
-# The runs' data, reports and the display it started go when it ends, also on a failure or an interruption.
-cleanup() {
-    if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
-    rm -rf "$out"
-}
-trap cleanup EXIT
-trap 'exit 130' INT
-trap 'exit 143' TERM
-if [ -z "${DISPLAY:-}" ]; then
-    export DISPLAY=:78
-    Xvfb "$DISPLAY" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb_pid=$!
-    sleep 1
-fi
-dotnet build -c Release -v q src/Brimvale.Desktop >/dev/null
-dotnet build -c Release -v q bench/RaylibBare >/dev/null
-game="src/Brimvale.Desktop/bin/Release/net10.0/brimvale"
-bare="bench/RaylibBare/bin/Release/net10.0/RaylibBare"
+source bench/window-bench.sh 78
 # One run of each first, so files are cached and the sound cache is made.
 "$bare" 30 "$out/warm-bare.json" >/dev/null 2>&1
 "$game" --data-dir "$out/data" --server off --scene "$scene" --frames 30 "$@" >/dev/null 2>&1

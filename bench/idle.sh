@@ -6,25 +6,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds="${1:-60}"
-out="$(mktemp -d)"
-pids=()
-cleanup() {
-    for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done
-    rm -rf "$out"
-}
-trap cleanup EXIT
-trap 'exit 130' INT
-trap 'exit 143' TERM
-if [ -z "${DISPLAY:-}" ]; then
-    export DISPLAY=:79
-    Xvfb "$DISPLAY" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-    pids+=($!)
-    sleep 1
-fi
-dotnet build -c Release -v q src/Brimvale.Desktop >/dev/null
-dotnet build -c Release -v q bench/RaylibBare >/dev/null
-game="src/Brimvale.Desktop/bin/Release/net10.0/brimvale"
-bare="bench/RaylibBare/bin/Release/net10.0/RaylibBare"
+source bench/window-bench.sh 79
 # A first start asks about ads; answer once so the measured welcome screen is the one a returning player sees.
 printf '15 press ConsentPanel.ClickDecline\n' >"$out/decline.txt"
 "$game" --data-dir "$out/data" --server off --scene Welcome --frames 60 --input "$out/decline.txt" >/dev/null 2>&1
