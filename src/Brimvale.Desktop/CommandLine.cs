@@ -15,6 +15,8 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+    /// <summary>The size came from --size, so it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; private set; }
     public string? Lang { get; private set; }
     public string? Scene { get; internal set; }
     public int? Level { get; private set; }
@@ -55,7 +57,7 @@ public sealed class CommandLine
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
                         !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240 || w > 16384 || h > 16384)
                         throw new CommandLineException($"--size takes WIDTHxHEIGHT of at least 320x240, not '{v}'");
-                    (c.Width, c.Height) = (w, h);
+                    (c.Width, c.Height, c.SizeGiven) = (w, h, true);
                     break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--lang":

@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     public FrameStats Stats => stats;
+    /// <summary>This process's hold on the data folder, which a later start asks to bring the window forward.</summary>
+    public InstanceLock? Instance { get; init; }
 
     /// <summary>Asked once a frame; true ends the game as closing the window does (a signal, say).</summary>
     public Func<bool> StopRequested { get; init; } = () => false;
@@ -48,13 +50,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 400);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        RaylibWindow.ShowIcon();
+        var window = new RaylibWindow(settings, Instance);
+        window.Restore(options.SizeGiven);
+        if (options.Fullscreen) window.Fullscreen = true;
 
         var server = serverStart.GetAwaiter().GetResult();
         var serverUrl = server.BaseUrl;
         var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
         using var audio = new RaylibAudioOutput();
-        using var http = new NetHttpTransport(TimeSpan.FromSeconds(10));
+        using var network = new NetHttpTransport(TimeSpan.FromSeconds(10));
+        // Pictures other players chose are fetched only from public hosts, within 1 MB and 10 s (see AvatarLoader).
+        using var http = new PublicFetchTransport(network, TimeSpan.FromSeconds(10));
         using var runtime = new Runtime(new HostServices
         {
             Settings = settings,
@@ -62,6 +69,8 @@ public sealed class DesktopHost : IDisposable
             Http = http,
             Audio = audio,
             Seed = options.Seed ?? Environment.TickCount,
+            Pictures = new SkiaPictureReader(),
+            Window = window,
         });
         var fonts = FontSet.LoadBundled(Path.Combine(AppContext.BaseDirectory, "fonts"));
         var pictures = new PictureCache(Path.Combine(dataDir, "picture-cache"));
@@ -71,10 +80,11 @@ public sealed class DesktopHost : IDisposable
         var renderer = new Renderer(textures, texts);
         try
         {
-            return Loop(runtime, audio, textures, texts, renderer, server);
+            return Loop(runtime, audio, textures, texts, renderer, server, window);
         }
         finally
         {
+            window.Close();
             // Textures belong to the window's drawing context: they go before the window does.
             texts.Dispose();
             textures.Dispose();
@@ -82,7 +92,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, EmbeddedServer server)
+    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, TextCache texts, Renderer renderer, EmbeddedServer server, RaylibWindow window)
     {
         var serverUrl = server.BaseUrl;
         SyncWindowSize(runtime);
@@ -112,8 +122,10 @@ public sealed class DesktopHost : IDisposable
             long frameStart = Stopwatch.GetTimestamp();
 
             RaylibInput.Read(runtime.Input);
+            RaylibGamepad.Read(runtime.Input);
+            window.Frame(now);
             if (runtime.Input.GetKeyDown(Key.F11) || (runtime.Input.Alt && runtime.Input.GetKeyDown(Key.Enter)))
-                Raylib.ToggleBorderlessWindowed();
+                Game.State.GameSettings.fullscreen = !window.Fullscreen;
             var shots = new List<string>();
             if (!ApplyScript(runtime, shots, out var scriptError))
             {
@@ -128,7 +140,9 @@ public sealed class DesktopHost : IDisposable
 
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
             if (lastFrame && options.Screenshot != null) shots.Add(options.Screenshot);
-            if (stillScreen.Unchanged(runtime, mustDraw: lastFrame || shots.Count > 0))
+            // The focus ring is drawn beside the renderer, out of the still-screen check's sight: while it shows, frames are drawn.
+            bool mustDraw = lastFrame || shots.Count > 0 || runtime.Events.Navigator.RingRect != null;
+            if (stillScreen.Unchanged(runtime, mustDraw))
             {
                 stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
                 stillScreen.WaitForNextFrame(frameStart);
@@ -157,6 +171,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
         renderer.Draw(runtime);
+        FocusRing.Draw(runtime);
     }
 
     /// <summary>Writes the frame's screenshots from the drawn picture, then shows it.</summary>
@@ -206,6 +221,14 @@ public sealed class DesktopHost : IDisposable
                     }
                     input.PointerPosition = at.Value;
                     input.Click();
+                    break;
+                case InputScript.Kind.Fill:
+                    if (runtime.Events.FindInput(a.Argument) is not { } field)
+                    {
+                        error = $"input script line {a.Line}: no visible text input is bound to {a.Argument} at frame {a.Frame}";
+                        return false;
+                    }
+                    field.Value = a.Text;
                     break;
                 case InputScript.Kind.Screenshot:
                     shots.Add(a.Argument);

@@ -4,13 +4,16 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// A script of player actions at given frames: "FRAME click X Y", "FRAME key NAME", "FRAME text CHARS",
-/// "FRAME press Component.Operation", "FRAME screenshot PATH". Blank lines and lines starting with # are skipped.
+/// "FRAME press Component.Operation", "FRAME fill Component.field TEXT", "FRAME screenshot PATH". Blank lines and lines
+/// starting with # are skipped.
 /// </summary>
 public sealed class InputScript
 {
-    public enum Kind { Click, Key, Text, Press, Screenshot }
+    public enum Kind { Click, Key, Text, Press, Fill, Screenshot }
 
-    public sealed record Action(int Line, long Frame, Kind Kind, string Argument, float X = 0, float Y = 0, Engine.Key Key = Engine.Key.None);
+    /// <summary>One action; for fill, Argument is the field and Text what goes into it.</summary>
+    public sealed record Action(int Line, long Frame, Kind Kind, string Argument, float X = 0, float Y = 0, Engine.Key Key = Engine.Key.None,
+        string Text = "");
 
     public IReadOnlyList<Action> Actions { get; }
 
@@ -55,6 +58,13 @@ public sealed class InputScript
                 case "press":
                     if (arg.Split('.').Length != 2 || arg.Contains(' ')) throw Bad("press takes Component.Operation");
                     actions.Add(new Action(line, frame, Kind.Press, arg));
+                    break;
+                case "fill":
+                    var fsp = arg.IndexOf(' ');
+                    var field = fsp < 0 ? arg : arg[..fsp];
+                    if (field.Split('.').Length != 2) throw Bad("fill takes Component.field and the text to put in it");
+                    // Everything after the field name, spaces included, is the text; nothing after it empties the field.
+                    actions.Add(new Action(line, frame, Kind.Fill, field, Text: fsp < 0 ? "" : arg[(fsp + 1)..]));
                     break;
                 case "screenshot":
                     if (arg.Length == 0) throw Bad("screenshot takes a file path");

@@ -14,6 +14,10 @@ public static class KeyNames
             case "F11": return Engine.Key.F11;
             case "BACKSPACE": return Engine.Key.Backspace;
             case "TAB": return Engine.Key.Tab;
+            case "UP": return Engine.Key.Up;
+            case "DOWN": return Engine.Key.Down;
+            case "LEFT": return Engine.Key.Left;
+            case "RIGHT": return Engine.Key.Right;
         }
         if (n.Length == 1 && n[0] is >= 'A' and <= 'Z') return Engine.Key.A + (n[0] - 'A');
         if (n.Length == 1 && n[0] is >= '0' and <= '9') return Engine.Key.D0 + (n[0] - '0');

@@ -43,6 +43,18 @@ var dataDir = options.DataDir ?? DataFolder.Default();
 try { DataFolder.EnsureWritable(dataDir); }
 catch (IOException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); return 1; }
 
+// One game per data folder: its settings journal and database have one writer, and a second start brings the
+// first one's window forward instead.
+using var instance = InstanceLock.TryAcquire(dataDir);
+if (instance == null)
+{
+    bool shown = InstanceLock.AskToShow(dataDir, TimeSpan.FromSeconds(2));
+    Console.Error.WriteLine(shown
+        ? $"brimvale: the game is already running with the data folder {dataDir}; its window was brought to the front"
+        : $"brimvale: the game is already running with the data folder {dataDir}");
+    return shown ? 0 : 1;
+}
+
 using var logFile = new LogFile(Path.Combine(dataDir, "brimvale.log")) { Threshold = options.Verbose ? LogLevel.Debug : LogLevel.Info };
 Log.AddSink(logFile.Write);
 Log.AddSink(new ConsoleLog(options.Verbose, Console.Error).Write);
@@ -66,7 +78,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 var serverStart = Task.Run(() => EmbeddedServer.StartAsync(options.Server, dataDir));
 try
 {
-    using var host = new DesktopHost(options, dataDir, settings, script) { StopRequested = () => signals.Requested };
+    using var host = new DesktopHost(options, dataDir, settings, script) { Instance = instance, StopRequested = () => signals.Requested };
     int code = host.Run(serverStart);
     return signals.ExitCode ?? code;
 }

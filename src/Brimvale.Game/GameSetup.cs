@@ -24,10 +24,12 @@ public static class GameSetup
         runtime.Scenes.Register(Config.SCENE_WELCOME, WelcomeScene.Build);
         runtime.Scenes.Register(Config.SCENE_TITLE, TitleScene.Build);
         runtime.Scenes.Register(Config.SCENE_STAGE_SELECT, StageSelectScene.Build);
+        runtime.Scenes.Register(Config.SCENE_BATTLE, BattleScene.Build);
         runtime.Scenes.Register(Config.SCENE_ITEM_SHOP, ItemShopScene.Build);
         runtime.Scenes.Register(Config.SCENE_CLASSIC, () => LevelScene.Build(stage: false));
         runtime.Scenes.Register(Config.SCENE_CHALLENGE, () => LevelScene.Build(stage: true));
         runtime.Scenes.Register(DevScenes.EngineCheck, DevScenes.BuildEngineCheck);
+        GameSettings.Apply(runtime);
         if (options.LanguageCode != null)
         {
             // As the language panel would: the code and the name the panel shows.

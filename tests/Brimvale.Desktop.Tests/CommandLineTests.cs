@@ -58,7 +58,16 @@ public sealed class InputScriptTests
         Assert.Equal("hello world", s.Actions[4].Argument);
     }
 
+    [Fact]
+    public void Fill_names_a_field_and_takes_the_rest_of_the_line_as_its_text()
+    {
+        var s = InputScript.Parse(new[] { "5 fill AccountGUI.loginUsernameInput alice  01", "6 fill AccountGUI.loginPasswordInput" });
+        Assert.Equal((InputScript.Kind.Fill, "AccountGUI.loginUsernameInput", "alice  01"), (s.Actions[0].Kind, s.Actions[0].Argument, s.Actions[0].Text));
+        Assert.Equal(("AccountGUI.loginPasswordInput", ""), (s.Actions[1].Argument, s.Actions[1].Text));
+    }
+
     [Theory]
+    [InlineData("10 fill NoDot alice", 1)]
     [InlineData("click 1 2", 1)]
     [InlineData("10 click 1", 1)]
     [InlineData("10 key NOPE", 1)]

@@ -71,6 +71,35 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("off", store.GetString("sound_on", "empty"));
     }
 
+    [Fact]
+    public void A_second_start_on_the_same_folder_brings_the_first_forward_and_exits_and_junk_window_values_still_start()
+    {
+        var dir = temp.New();
+        using (var store = new FileSettingsStore(dir))
+        {
+            store.SetInt(WindowPlacement.XKey, -5000);
+            store.SetInt(WindowPlacement.YKey, -5000);
+            store.SetInt(WindowPlacement.WidthKey, 0);
+            store.SetInt(WindowPlacement.HeightKey, 0);
+            store.SetInt("music_volume", 900);
+            store.SetString("fullscreen", "maybe");
+        }
+        GameProcess? second = null;
+        var first = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title" },
+            whileRunning: p =>
+            {
+                var log = Path.Combine(dir, "brimvale.log");
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (DateTime.UtcNow < until && !File.Exists(Path.Combine(dir, InstanceLock.DoorName))) Thread.Sleep(50);
+                second = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--frames", "5" });
+                p.Kill(entireProcessTree: true);
+            });
+        Assert.NotEqual(0, first.ExitCode);                      // killed while it ran
+        Assert.Equal(0, second!.ExitCode);
+        Assert.Contains("already running", second.Errors);
+        Assert.Contains("brought to the front", second.Errors);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option")]
     [InlineData(new[] { "--size", "tiny" }, "--size")]

@@ -156,7 +156,7 @@ public sealed class InterfaceTests : HostTest
         Host.PressKey(Key.Backspace);
         Host.Step();
         Assert.Equal("secre", input.Value);
-        Assert.Equal(new string(TextInput.MaskChar, 5), view.Value);
+        Assert.Equal(new string(TextInput.MaskChar, 5) + TextInput.CaretChar, view.Value);
         Host.Platform.ClipboardText = "12345";
         Host.Input.Control = true;
         Host.PressKey(Key.V);

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Brimvale.Art.Interface;
 
 /// <summary>
-/// The twelve built-in avatars: a character on a round badge with a brass rim, each badge its own colour so
+/// The built-in avatars: a character on a round badge with a brass rim, each badge its own colour so
 /// the avatars tell apart even at a glance. Number 0 is the default, a plain miner silhouette.
 /// </summary>
 internal static class AvatarArt
@@ -24,6 +24,18 @@ internal static class AvatarArt
             (new SKColor(0xE8, 0xC4, 0x6C), MinerAvatars.Prospector),
             (new SKColor(0x5A, 0x2E, 0x86), CreatureAvatars.GemSpirit),
             (new SKColor(0xD8, 0x4C, 0x7C), MinerAvatars.Headlamp),
+            (new SKColor(0x6C, 0xB0, 0xE0), BurrowAvatars.Cat),
+            (new SKColor(0xE8, 0xA0, 0x40), BurrowAvatars.Bat),
+            (new SKColor(0xB0, 0x5C, 0xC8), BurrowAvatars.Frog),
+            (new SKColor(0x58, 0xB4, 0x9C), BurrowAvatars.BearCub),
+            (new SKColor(0xE8, 0x7C, 0x9C), BurrowAvatars.Rabbit),
+            (new SKColor(0x7C, 0xC4, 0xF0), BurrowAvatars.Penguin),
+            (new SKColor(0xC8, 0x54, 0x3C), CrewAvatars.Foreman),
+            (new SKColor(0xF0, 0xC8, 0x50), CrewAvatars.Engineer),
+            (new SKColor(0x4C, 0xA8, 0x70), CrewAvatars.Apprentice),
+            (new SKColor(0x5C, 0x6C, 0xB8), CrewAvatars.Smith),
+            (new SKColor(0x8C, 0x5C, 0xB4), CrewAvatars.RockGolem),
+            (new SKColor(0xF0, 0x84, 0x50), CrewAvatars.Hatchling),
         };
         for (int i = 0; i < avatars.Length; i++)
         {

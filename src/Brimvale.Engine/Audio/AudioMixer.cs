@@ -21,6 +21,9 @@ public sealed class AudioMixer
     public AudioMixer(IAudioOutput output) => this.output = output;
 
     public float MasterVolume { get; set; } = 1f;
+    /// <summary>The player's music and effects volumes, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
     public int PlayingCount => voices.Count;
 
     internal void Play(AudioSource source)
@@ -58,7 +61,7 @@ public sealed class AudioMixer
         {
             var v = voices[i];
             var clip = v.Clip;
-            float vol = v.Source.Volume * MasterVolume;
+            float vol = v.Source.Volume * MasterVolume * (v.Source.IsMusic ? MusicVolume : EffectsVolume);
             double step = (double)clip.SampleRate / OutputRate;
             bool ended = false;
             int n = clip.Frames;

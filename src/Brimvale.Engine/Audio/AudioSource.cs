@@ -6,6 +6,8 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public bool Loop { get; set; }
+    /// <summary>Music follows the mixer's music volume; everything else its effects volume.</summary>
+    public bool IsMusic { get; set; }
 
     public bool IsPlaying => !IsDestroyed && Runtime.Mixer.IsPlaying(this);
 

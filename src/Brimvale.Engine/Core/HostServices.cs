@@ -13,4 +13,9 @@ public sealed class HostServices
     public required IHttpTransport Http { get; init; }
     public required IAudioOutput Audio { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>Reads downloaded pictures; without a picture library only the image header is looked at.</summary>
+    public IPictureReader Pictures { get; init; } = new HeaderPictureReader();
+
+    /// <summary>The window, where there is one.</summary>
+    public IWindowControl? Window { get; init; }
 }

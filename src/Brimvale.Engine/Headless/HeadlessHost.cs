@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             Http = Http,
             Audio = new SilentAudioOutput(),
             Seed = seed,
+            Window = Window,
         });
         Runtime.Camera.ScreenWidth = width;
         Runtime.Camera.ScreenHeight = height;
@@ -32,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
 
     public Runtime Runtime { get; }
     public FakePlatform Platform { get; }
+    public FakeWindow Window { get; } = new();
     public IHttpTransport Http { get; }
     public FakeHttpTransport? FakeHttp => Http as FakeHttpTransport;
     public ISettingsStore Settings { get; }

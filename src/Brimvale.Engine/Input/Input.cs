@@ -15,6 +15,13 @@ public static class Input
     public static bool GetKey(Key k) => S.GetKey(k);
     /// <summary>The back key: Escape on the desktop.</summary>
     public static bool BackPressed => S.GetKeyDown(Key.Escape);
+    /// <summary>
+    /// A shot from the pad: its A button (when the interface did not take it) or its right trigger, once the pad has
+    /// been seen at rest, so one that arrives with a stuck button or trigger does not fire on its own.
+    /// </summary>
+    public static bool PadShootPressed => S.Pad.Trusted && (S.Pad.GetButtonDown(PadButton.A) || S.Pad.TriggerDown);
+    /// <summary>The pad's Start button, which pauses play.</summary>
+    public static bool PausePressed => S.Pad.GetButtonDown(PadButton.Start);
     public static string TypedText => S.TypedText;
     public static float WheelDelta => S.WheelDelta;
 }

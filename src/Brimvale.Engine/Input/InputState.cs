@@ -22,6 +22,7 @@ public sealed class InputState
     public bool Control { get; set; }
     public bool Shift { get; set; }
     public bool Alt { get; set; }
+    public GamepadState Pad { get; } = new();
 
     public bool GetMouseButton(MouseButton b) => held[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => down[(int)b];
@@ -55,6 +56,9 @@ public sealed class InputState
 
     public void ReleaseKey(Key k) => keysHeld.Remove(k);
 
+    /// <summary>A press this frame without the key being held, for presses that stand in for a key (a pad's back button).</summary>
+    internal void TapKey(Key k) => keysDown.Add(k);
+
     /// <summary>Takes this frame's press of a key, so handlers that run later in the frame do not see it.</summary>
     public void ConsumeKey(Key k) => keysDown.Remove(k);
 
@@ -73,5 +77,6 @@ public sealed class InputState
         keysDown.Clear();
         TypedText = "";
         WheelDelta = 0;
+        Pad.EndFrame();
     }
 }

@@ -15,6 +15,10 @@ public static class Http
     public static Task<HttpResult> Get(string url, CancellationToken cancellation = default) =>
         T.SendAsync(new HttpRequest("GET", url), cancellation);
 
+    /// <summary>A GET of an address from outside the game, held to public hosts and a size cap (see <see cref="PublicFetchTransport"/>).</summary>
+    public static Task<HttpResult> GetPublic(string url, long maxBodyBytes, CancellationToken cancellation = default) =>
+        T.SendAsync(new HttpRequest("GET", url) { PublicOnly = true, MaxBodyBytes = maxBodyBytes }, cancellation);
+
     public static string EncodeForm(IEnumerable<KeyValuePair<string, string>> fields) =>
         string.Join("&", fields.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value)));
 }

@@ -15,8 +15,16 @@ public sealed class EventSystem
     private Vector2 pressPoint, lastPoint;
     private bool dragging;
     private Selectable? hovered;
+    private Canvas? pressCanvas;
 
-    internal EventSystem(Runtime runtime) => this.runtime = runtime;
+    internal EventSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Navigator = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public FocusNavigator Navigator { get; }
 
     /// <summary>True when the pointer was over an interface element that takes it this frame.</summary>
     public bool PointerOverUI { get; private set; }
@@ -24,7 +32,8 @@ public sealed class EventSystem
     public bool PressTaken { get; private set; }
     public TextInput? FocusedInput { get; private set; }
 
-    internal void Focus(TextInput? input)
+    /// <summary>Gives the keyboard to a text input, or takes it back with null.</summary>
+    public void Focus(TextInput? input)
     {
         if (FocusedInput != null) FocusedInput.Focused = false;
         FocusedInput = input;
@@ -50,7 +59,7 @@ public sealed class EventSystem
         return top;
     }
 
-    private static bool Blocked(GameObject node)
+    internal static bool Blocked(GameObject node)
     {
         for (var o = node; o != null; o = o.Parent)
             if (o.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return true;
@@ -98,13 +107,17 @@ public sealed class EventSystem
             pressed = target;
             if (pressed != null) pressed.Pressed = true;
             pressPoint = lastPoint = point;
+            pressCanvas = hit?.canvas;
             dragging = false;
             dragView = hit == null ? null : Up<ScrollView>(hit.Value.graphic.GameObject);
-            if (target is TextInput ti) ti.PointerDown(hit!.Value.canvas.ScreenToCanvas(point));
-            else if (FocusedInput != null) Focus(null);
+            if (target is TextInput or Slider) target.PointerDown(hit!.Value.canvas.ScreenToCanvas(point));
+            if (target is not TextInput && FocusedInput != null) Focus(null);
         }
 
-        if (input.GetMouseButton(MouseButton.Left) && dragView != null && hit != null)
+        // A slider follows the pointer while it is held, also past its ends.
+        if (input.GetMouseButton(MouseButton.Left) && pressed is Slider held && pressCanvas != null)
+            held.PointerDrag(pressCanvas.ScreenToCanvas(point));
+        else if (input.GetMouseButton(MouseButton.Left) && dragView != null && hit != null)
         {
             if (!dragging && Vector2.Distance(point, pressPoint) > DragThreshold)
             {
@@ -134,6 +147,7 @@ public sealed class EventSystem
             dragging = false;
         }
 
+        Navigator.Process(input, target, input.GetMouseButtonDown(MouseButton.Left));
         if (input.GetKeyDown(Key.Enter) && FocusedInput == null)
             TopmostDefaultButton()?.Click();
     }
@@ -162,7 +176,16 @@ public sealed class EventSystem
         return found;
     }
 
-    private Button? TopmostDefaultButton()
+    /// <summary>The visible, interactable text input bound to a field ("AccountGUI.loginUsernameInput"), the topmost if several.</summary>
+    public TextInput? FindInput(string bindingName)
+    {
+        TextInput? found = null;
+        foreach (var (b, _) in VisibleControls())
+            if (b is TextInput input && b.BindingName == bindingName) found = input;
+        return found;
+    }
+
+    internal Button? TopmostDefaultButton()
     {
         Button? top = null;
         foreach (var (b, _) in VisibleControls()) if (b is Button { IsDefault: true } button) top = button;

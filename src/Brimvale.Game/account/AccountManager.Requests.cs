@@ -24,8 +24,12 @@ public sealed partial class AccountManager
 
     private static string platformName => Config.isIOS ? "ios" : Config.isAndroid ? "android" : "other";
 
-    private Task<ServerReply> Post(string path, IReadOnlyList<KeyValuePair<string, string>> fields, bool namesUser, CancellationToken cancellation) =>
-        GameServerClient.PostAsync(apiURL, path, fields, namesUser ? sessionToken : "", cancellation);
+    private async Task<ServerReply> Post(string path, IReadOnlyList<KeyValuePair<string, string>> fields, bool namesUser, CancellationToken cancellation)
+    {
+        var reply = await GameServerClient.PostAsync(apiURL, path, fields, namesUser ? sessionToken : "", cancellation);
+        if (namesUser && reply.StatusCode == SessionEndedStatus) _endSession();
+        return reply;
+    }
 
     public void register(string username, string user_pass, string user_email, string user_id)
     {
@@ -140,14 +144,16 @@ public sealed partial class AccountManager
         if (!isSilence) onSaveData?.Invoke(n.IsSuccess, n.Message);
     }
 
-    /// <summary>Asks for a battle opponent; while another request is in flight it asks again every 2 s.</summary>
+    /// <summary>Asks for a battle opponent; while another request is in flight it asks again every 2 s (see the panel overload).</summary>
     public void sendBattleRequest()
     {
+        if (isBattleRequestAbandoned()) return;
         if (_isSendingData)
         {
             Invoke(nameof(sendBattleRequest), BattleRetrySeconds);
             return;
         }
+        ForgetBattleRequester();
         _isSendingData = true;
         StartRoutine(ProcessGetBattleInfo);
     }

@@ -50,7 +50,7 @@ public static class GameServerClient
         if (result.IsNetworkError || result.IsHttpError)
         {
             Log.Info($"game server: {path} failed: {result.Error}");
-            return ServerReply.Failure(result.Error);
+            return ServerReply.Failure(result.Error, result.IsHttpError ? result.StatusCode : 0);
         }
         string text = result.Text;
         if (AccountReply.Parse(text) is not { } envelope)

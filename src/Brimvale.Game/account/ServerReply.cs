@@ -22,7 +22,12 @@ public sealed class ServerReply
     /// <summary>The reply's envelope; null after a failure.</summary>
     public AccountReply? Envelope { get; }
 
+    /// <summary>The HTTP status of an error reply; 0 when there was no reply or it was not an error.</summary>
+    public int StatusCode { get; private init; }
+
     public static ServerReply Failure(string errorText) => new(errorText, "", null);
+
+    public static ServerReply Failure(string errorText, int statusCode) => new(errorText, "", null) { StatusCode = statusCode };
 
     public static ServerReply Readable(string text, AccountReply envelope) => new("", text, envelope);
 }

@@ -39,6 +39,11 @@ public static class AdsManager
             Notify();
             stages.delayShowRewardPanel();
         }
+        else if (Battle.BattleCanvasHandler.instance is { } lobby)
+        {
+            Notify();
+            lobby.delayShowRewardPanel();
+        }
         // In a level there is no notice, but the count on the HUD is kept true.
         else Play.GameManager.instance?.updateUIRuby();
     }

@@ -63,6 +63,7 @@ public sealed class Lang : Component
     {
         _langCode = langCode;
         currentLanguageCode = langCode;
+        Runtime.Events.Navigator.RightToLeft = langCode == "ar";
         _langProvider = Create(langCode);
         _langProvider2 ??= Create("en");
     }

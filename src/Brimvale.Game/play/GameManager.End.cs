@@ -82,6 +82,7 @@ public sealed partial class GameManager
         {
             BattleGUIEnd?.SetActive(true);
             GameRecorder.instance?.endRecord();
+            BattleGUIEnd?.GetComponentInChildren<BattleEndGUI>(includeInactive: true)?.showResult();
             SlideIn(BattleGUIEnd);
             Invoke(nameof(_showGameAds), 1.5f);
             return;

@@ -23,6 +23,7 @@ public sealed partial class GameManager
         FlyMoneyText();
         checkReachTarget();
         gameRecorderUpdate();
+        BattleUI.instance?.setMyDollar(_currentDollar);
     }
 
     private void FlyMoneyText()

@@ -187,7 +187,7 @@ public sealed class Pod : Component
         bool taken = Runtime.Events.PressTaken;
         bool shoot = Device.Kind is PlatformKind.Android or PlatformKind.IOS
             ? Input.TouchCount > 0 && low && !taken
-            : (Input.GetMouseButtonDown(MouseButton.Left) && low && !taken) || (Input.GetKeyDown(Key.Space) && low);
+            : (Input.GetMouseButtonDown(MouseButton.Left) && low && !taken) || (Input.GetKeyDown(Key.Space) && low) || Input.PadShootPressed;
         if (!shoot) return;
         podState = PodState.SHOOT;
         playerAni?.Play(StateIdleMan);

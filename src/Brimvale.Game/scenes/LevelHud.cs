@@ -91,6 +91,8 @@ public sealed class LevelHud
         LangButton(over, lang, "home", "ui/btn_blue", new Vector2(190, 0), h, nameof(PlayCanvasHandler.ClickResetStageAndBack), "home", "ui/icon_home");
 
         var (pausePanel, pauseCaption) = BuildPausePanel(canvas, lang, h);
+        var settings = SettingsScreen.Build(canvas, lang, Panels.LanguagePanel(canvas, lang));
+        SettingsScreen.OpenButton(pausePanel.Find("frame")!, settings, TopLeft, new Vector2(6, -6), 44);
 
         var hud = new LevelHud
         {

@@ -21,6 +21,7 @@ public static class LevelScene
         FieldObjects.Claw();
         var hud = LevelHud.Build(lang);
         var panels = LevelPanels.Build(hud.Canvas, lang, hud.Handler);
+        var battle = stage ? BattleLevelPanels.Build(hud.Canvas, lang) : null;
         // The loading screen lies over everything else.
         hud.Handler.loadingTemplate = new Template("loading", () => Panels.LoadingScreen(hud.Canvas));
         new GameObject("level").AddComponent(new GameManager
@@ -59,6 +60,9 @@ public static class LevelScene
             giftBoxPanel = panels.Gift,
             ChallengeGUIStart = panels.ChallengeStart,
             ChallengeGUIEnd = panels.ChallengeEnd,
+            BattleGUIStart = battle?.Start,
+            BattleGUIEnd = battle?.End,
+            BattleScoreObject = battle?.Score,
             closeButton = hud.CloseButton,
         });
     }

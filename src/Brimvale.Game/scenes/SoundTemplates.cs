@@ -12,6 +12,10 @@ public static class SoundTemplates
     private static AudioSource Source(GameObject o, string clip, bool loop = false, float volume = 1f) =>
         o.AddComponent(new AudioSource { Clip = Assets.LoadClip(clip), Loop = loop, Volume = volume });
 
+    /// <summary>A looping track, under the player's music volume.</summary>
+    private static AudioSource Music(GameObject o, string clip) =>
+        o.AddComponent(new AudioSource { Clip = Assets.LoadClip(clip), Loop = true, Volume = MusicVolume, IsMusic = true });
+
     public static Template Level() => new("play sound", () =>
     {
         var o = new GameObject("play sound");
@@ -32,7 +36,7 @@ public static class SoundTemplates
             collectDiamond = Source(o, "collect_diamond"),
             bgSounds = new List<AudioSource>
             {
-                Source(o, "level_music_0", true, MusicVolume), Source(o, "level_music_1", true, MusicVolume), Source(o, "level_music_2", true, MusicVolume),
+                Music(o, "level_music_0"), Music(o, "level_music_1"), Music(o, "level_music_2"),
             },
         });
         return o;
@@ -50,9 +54,9 @@ public static class SoundTemplates
             scoreAdd = Source(o, "score_add"),
             scoreAddAfter = Source(o, "score_add_after"),
             touch = Source(o, "touch"),
-            bgMusic = Source(o, "menu_music", true, MusicVolume),
+            bgMusic = Music(o, "menu_music"),
             timeTick = Source(o, "time_tick"),
-            bgBattle = Source(o, "battle_music", true, MusicVolume),
+            bgBattle = Music(o, "battle_music"),
         });
         return o;
     }

@@ -28,6 +28,8 @@ public static class StageSelectScene
         h.rubyTxt = Panels.RubyPlate(canvas, TopRight, new Vector2(-92, -36), h, nameof(StageCanvasHandler.showShopPanel));
         var video = Button(canvas, "video", "ui/btn_round_green", TopRight, new Vector2(-200, -36), new Vector2(54, 54), h, nameof(StageCanvasHandler.ClickRewardVideo), icon: "ui/icon_video");
         h.rewardedVideoButton = video.GameObject;
+        // Smaller here, between the back button and the title.
+        AccountPanels.ProfileStrip(canvas, lang, TopLeft, new Vector2(143, -36)).GameObject.LocalScale = new Vector2(0.8f, 0.8f);
 
         int stages = ChallengeInfo.infos.Length - 1;
         int columns = (stages + Rows - 1) / Rows;

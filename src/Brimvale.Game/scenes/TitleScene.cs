@@ -61,6 +61,8 @@ public static class TitleScene
         var badge = Image(made["language"], "name plate", "ui/hud_plate", Top, new Vector2(0, 4), new Vector2(88, 22), sliced: true).GameObject;
         h.txtLanguageName = Label(badge, "name", "", Center, Vector2.Zero, new Vector2(80, 18), 12, Gold);
 
+        // The settings button stands with the screen's other buttons, under every panel that may open over them.
+        var settingsCorner = Stretch(canvas, "settings button");
         h.selectModePanel = ModePanel(canvas, lang);
         h.goalPanel = Panels.GoalsPanel(canvas, lang);
         h.giftBoxPanel = Panels.GiftPanel(canvas, lang);
@@ -69,7 +71,11 @@ public static class TitleScene
         h.rubyPanel = Panels.RubyPanel(canvas, lang, free).root;
         free.SetAsLastSibling();
         h.languageOptionPanel = Panels.LanguagePanel(canvas, lang);
+        AccountPanels.ProfileStrip(canvas, lang, TopLeft, new Vector2(106, -92));
+        h.accountPanel = AccountPanels.AccountPanel(canvas, lang);
         h.rewardNotificationPanel = Panels.Notification(canvas, lang);
+        var settings = SettingsScreen.Build(canvas, lang, h.languageOptionPanel);
+        SettingsScreen.OpenButton(settingsCorner, settings, TopRight, new Vector2(-40, -138), 50);
         h.loadingPanel = Panels.LoadingScreen(canvas);
     }
 

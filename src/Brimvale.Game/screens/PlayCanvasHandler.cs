@@ -150,7 +150,9 @@ public sealed class PlayCanvasHandler : Component
         var gm = Gm;
         if (gm == null) return;
         if (!Runtime.IsFocused && Pod.instance is { _isWorking: true } && !gm.IsPaused) gm.pauseGame();
-        if (!Input.BackPressed) return;
+        // The pad's Start acts as the back key here: it pauses play and, pressed again, resumes it.
+        if (!Input.BackPressed && !Input.PausePressed) return;
+        if (SettingsPanelUI.instance is { GameObject.ActiveInHierarchy: true } settings) { settings.back(); return; }
         if (FreeRubyPanelHandler.instance is { GameObject.ActiveInHierarchy: true } free) { free.ClickCloseMe(); return; }
         if (RubyPanel.instance is { GameObject.ActiveInHierarchy: true } ruby) { ruby.ClickCloseMe(); return; }
         if (gm.IsPaused) { gm.continueGame(); return; }

@@ -1,18 +1,15 @@
-using Brimvale.Engine;
+using Brimvale.Game.Battle;
 using Brimvale.Game.Sound;
 
 namespace Brimvale.Game.Screens;
 
-/// <summary>The mode selection panel of the title screen, with its close button.</summary>
-public sealed class SelectModeUI : Component
+/// <summary>The mode selection panel of the title screen; a battle can also be matched from here where the scene offers it.</summary>
+public sealed class SelectModeUI : BattleMatchingUI
 {
-    public GameObject? closeButton;
-
-    protected override void Start() => closeButton?.SetActive(false);
-
     public void ClickClassic() => ModeSelection.Classic();
     public void ClickChallenge() => ModeSelection.Challenge();
     public void ClickLoadBattle() => ModeSelection.Battle();
+    public void ClickBattle() => Match();
 
     public void ClickBack()
     {

@@ -76,13 +76,7 @@ public sealed class StageCanvasHandler : Component
 
     private void _checkRewardedVideo()
     {
-        if (!AdsManager.isRewardedVideoReady())
-        {
-            rewardedVideoButton?.SetActive(false);
-            return;
-        }
-        rewardedVideoButton?.SetActive(true);
-        CancelInvoke(nameof(_checkRewardedVideo));
+        if (RewardedVideoOffer.Refresh(rewardedVideoButton)) CancelInvoke(nameof(_checkRewardedVideo));
     }
 
     public void RewardMe()

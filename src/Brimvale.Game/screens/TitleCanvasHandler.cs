@@ -92,13 +92,7 @@ public sealed class TitleCanvasHandler : Component
     /// <summary>Shows the video button the first time a video is ready, and stops looking.</summary>
     private void _checkRewardedVideo()
     {
-        if (!AdsManager.isRewardedVideoReady())
-        {
-            rewardedVideoButton?.SetActive(false);
-            return;
-        }
-        rewardedVideoButton?.SetActive(true);
-        CancelInvoke(nameof(_checkRewardedVideo));
+        if (RewardedVideoOffer.Refresh(rewardedVideoButton)) CancelInvoke(nameof(_checkRewardedVideo));
     }
 
     /// <summary>Grants a watched video: two rubies and the notice.</summary>
@@ -158,6 +152,7 @@ public sealed class TitleCanvasHandler : Component
         if (FreeRubyPanelHandler.instance is { GameObject.ActiveInHierarchy: true } free) free.ClickCloseMe();
         else if (rubyPanel is { ActiveInHierarchy: true } && rubyPanel.GetComponent<RubyPanel>() is { } ruby) ruby.ClickCloseMe();
         else if (languageOptionPanel is { ActiveSelf: true }) { Touch(); languageOptionPanel.SetActive(false); }
+        else if (SettingsPanelUI.instance is { GameObject.ActiveSelf: true } settings) settings.back();
         else if (giftBoxPanel is { ActiveSelf: true }) { Touch(); giftBoxPanel.SetActive(false); }
         else if (goalPanel is { ActiveSelf: true }) { Touch(); goalPanel.SetActive(false); }
         else

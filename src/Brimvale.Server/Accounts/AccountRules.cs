@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Brimvale.Engine.Net;
 
 namespace Brimvale.Server.Accounts;
 
@@ -44,12 +45,14 @@ public static class AccountRules
     /// <summary>A server-made id, for clients that propose none, a malformed one or one already taken.</summary>
     public static string NewUserId() => "s" + RandomNumberGenerator.GetString(IdAlphabet, 23);
 
-    /// <summary>A built-in avatar by number ("0" to "99") or the https address of a picture.</summary>
+    /// <summary>
+    /// A built-in avatar by number ("0" to "99") or the https address of a picture on a public host: every player's
+    /// game fetches it, so it may not carry user info nor point at a machine's own or local-network addresses.
+    /// </summary>
     public static bool IsValidAvatar(string avatar)
     {
         if (avatar.Length is 1 or 2)
             return avatar.All(char.IsAsciiDigit);
-        return avatar.Length <= AvatarUrlMax && !avatar.Any(char.IsWhiteSpace)
-            && Uri.TryCreate(avatar, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps;
+        return avatar.Length <= AvatarUrlMax && PublicAddress.TryParse(avatar, out var uri) && uri.Scheme == Uri.UriSchemeHttps;
     }
 }

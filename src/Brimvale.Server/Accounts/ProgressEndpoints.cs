@@ -35,7 +35,7 @@ public static class ProgressEndpoints
             form.Integer("user_exp", 0, int.MaxValue),
             form.OptionalText("avatar_url", AccountRules.AvatarUrlMax));
         if (progress.AvatarUrl is { } avatar && !AccountRules.IsValidAvatar(avatar))
-            throw RefusalException.BadRequest("The avatar must be a picture number or an https address.");
+            throw RefusalException.BadRequest("The avatar must be a picture number or the https address of a public host.");
         if (!await store.SaveProgressAsync(userId, progress, cancellationToken))
             throw RefusalException.NotFound(RefusalMessages.UnknownPlayer);
         return Replies.Success(new JsonObject());

@@ -6,12 +6,5 @@ namespace Brimvale.Server.Weeks;
 public static class RewardBands
 {
     public static readonly IReadOnlyList<RewardBand> All =
-    [
-        new(1, 500),
-        new(3, 300),
-        new(10, 150),
-        new(20, 80),
-        new(50, 40),
-        new(int.MaxValue, 15),
-    ];
+        Brimvale.Game.Battle.WeeklyRewardTable.Brackets.Select(b => new RewardBand(b.upToRank, b.rubies)).ToList();
 }

@@ -8,9 +8,9 @@ public class AvatarArtTests
     private static IEnumerable<string> Avatars => Enumerable.Range(0, SpriteCatalog.AvatarCount).Select(i => "avatar/" + i);
 
     [Fact]
-    public void There_are_twelve_round_badges()
+    public void There_are_twenty_four_round_badges()
     {
-        Assert.Equal(12, SpriteCatalog.AvatarCount);
+        Assert.Equal(24, SpriteCatalog.AvatarCount);
         foreach (var path in Avatars)
         {
             var p = InterfacePictures.Of(path);

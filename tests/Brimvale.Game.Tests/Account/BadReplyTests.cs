@@ -20,7 +20,6 @@ public sealed class BadReplyTests : AccountTest
         ["repeated keys"] = (HttpResult.Ok("{\"errorcode\":1,\"errorcode\":1,\"data\":{}}"), GameServerClient.UnreadableReply),
         ["connection closed"] = (HttpResult.Network("The response ended prematurely."), "The response ended prematurely."),
         ["time-out"] = (HttpResult.Network("Request timeout"), "Request timeout"),
-        ["401"] = (HttpResult.Status(401, "{\"errorcode\":0,\"message\":\"sign in again\"}"), "HTTP/1.1 401 Unauthorized"),
         ["429"] = (HttpResult.Status(429, "{\"errorcode\":0,\"message\":\"too many\"}"), "HTTP/1.1 429 TooManyRequests"),
         ["500"] = (HttpResult.Status(500, "<html>oops</html>"), "HTTP/1.1 500 InternalServerError"),
     };

@@ -17,11 +17,14 @@ public sealed class RewardedVideoTests : AdsFixture
             () => TitleCanvasHandler.instance?.rewardNotificationPanel, () => TitleCanvasHandler.instance?.rubyTotalTxt?.Value),
         ["stage list"] = new(Config.SCENE_STAGE_SELECT, "StageCanvasHandler.ClickRewardVideo", () => StageCanvasHandler.instance?.rewardedVideoButton,
             () => StageCanvasHandler.instance?.rewardNotificationPanel, () => StageCanvasHandler.instance?.rubyTxt?.Value),
+        ["battle lobby"] = new(Config.SCENE_BATTLE, "BattleCanvasHandler.ClickRewardVideo", () => Game.Battle.BattleCanvasHandler.instance?.rewardedVideoButton,
+            () => Game.Battle.BattleCanvasHandler.instance?.rewardNotificationPanel, () => Game.Battle.BattleCanvasHandler.instance?.rubyTxt?.Value),
     };
 
     [Theory]
     [InlineData("title")]
     [InlineData("stage list")]
+    [InlineData("battle lobby")]
     public void A_video_watched_to_its_end_from_a_menu_pays_two_rubies_and_the_notice_opens_half_a_second_after_it_closes(string screenName)
     {
         var screen = Screens[screenName];

@@ -58,6 +58,14 @@ internal static class ScreenDriver
 
     public static string? Scene(this HeadlessHost host) => host.Runtime.Scenes.ActiveScene;
 
+    /// <summary>One press and release of a key, as the keyboard player's single stroke.</summary>
+    public static void Stroke(this HeadlessHost host, Key key)
+    {
+        host.PressKey(key);
+        host.Step();
+        host.Input.ReleaseKey(key);
+    }
+
     /// <summary>Steps until the scene is the named one and its components have started.</summary>
     public static void StepIntoScene(this HeadlessHost host, string scene, double maxSeconds = 3)
     {

@@ -85,6 +85,7 @@ public class ProgressTests
         ["avatar script address"] = Progress("10", "5", "100", "3", "javascript:alert(1)"),
         ["avatar address of 513"] = Progress("10", "5", "100", "3", "https://pictures.example/" + new string('a', 488)),
         ["empty avatar"] = Progress("10", "5", "100", "3", ""),
+        ["avatar on the server's own machine"] = Progress("10", "5", "100", "3", "https://127.0.0.1/me.png"),
     };
 
     [Theory]

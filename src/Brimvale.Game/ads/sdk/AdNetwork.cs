@@ -98,6 +98,8 @@ public sealed class AdNetwork : Component
     {
         if (ad.Spent) return ShowRefusal.AlreadyShown;
         if (ScreenBusy) return ShowRefusal.ScreenBusy;
+        // The player may take the yes back in the settings after an ad was filled: it is then never shown.
+        if (ConsentInformation.ConsentStatus == ConsentStatus.Declined) { ad.Spent = true; return ShowRefusal.PresentationFailed; }
         ad.Spent = true;
         if (overlay == null || Faults.TakeShow(ad.UnitId)) return ShowRefusal.PresentationFailed;
         overlay.Present(ad, presentation, ad.Format == AdFormat.Rewarded ? rewardedSeconds : interstitialSkipSeconds);

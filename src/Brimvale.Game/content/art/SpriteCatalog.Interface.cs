@@ -8,7 +8,7 @@ public static partial class SpriteCatalog
     private static readonly string[] RoundButtonColours = { "green", "orange", "blue", "red" };
 
     /// <summary>The built-in avatars "avatar/0" (the default) and up.</summary>
-    public const int AvatarCount = 12;
+    public const int AvatarCount = 24;
 
     private static readonly string[] Icons =
     {

@@ -173,5 +173,28 @@ public sealed class LangAr : LangStore
         words["paused_hint"] = "التقط أنفاسك. الذهب سينتظرك.";
         words["level_x"] = "المرحلة {0}";
         words["best_x"] = "الأفضل: {0}";
+        words["weekly_cups_title"] = "كؤوس الأسبوع";
+        words["my_awards"] = "جوائزي";
+        words["my_awards_detail"] = "الأسابيع التي أنهيتها في كل مرتبة";
+        words["no_ranked_players"] = "لا أحد في هذه القائمة بعد.";
+        words["username_too_long"] = "يجب ألا يزيد اسم المستخدم عن 24 حرفًا";
+        words["username_ascii_only"] = "يستخدم اسم المستخدم الحروف اللاتينية والأرقام و'_' و'.' و'-' فقط";
+        words["password_too_long"] = "يجب ألا تزيد كلمة المرور عن 128 حرفًا";
+        words["username_taken"] = "اسم المستخدم هذا مستخدم بالفعل";
+        words["wrong_username_or_password"] = "اسم المستخدم أو كلمة المرور غير صحيحة";
+        words["too_many_attempts"] = "محاولات كثيرة جدًا. انتظر دقيقة ثم حاول مرة أخرى";
+        words["session_ended"] = "انتهت جلستك. يرجى تسجيل الدخول مرة أخرى";
+        words["server_unavailable"] = "خادم اللعبة غير متاح الآن. يرجى المحاولة لاحقًا";
+        words["server_reply_unreadable"] = "أرسل خادم اللعبة ردًا لم تتمكن اللعبة من قراءته";
+        words["choose_avatar"] = "اختر صورة رمزية";
+        words["progress_choice"] = "لهذا الحساب تقدم محفوظ. هل تحتفظ بتقدم الخادم أم بتقدم هذا الجهاز؟";
+        words["terms_of_service"] = "شروط الخدمة";
+        words["opponent_record_damaged"] = "كان سجل الخصم الأخير تالفًا: احتُسب خصمًا بلا عملات.";
+
+        words["music_volume"] = "مستوى الموسيقى";
+        words["effects_volume"] = "مستوى المؤثرات";
+        words["full_screen"] = "ملء الشاشة";
+        words["reduced_motion"] = "تقليل الحركة";
+        words["allow_ads"] = "السماح بالإعلانات";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangCs : LangStore
         words["paused_hint"] = "Nadechni se. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Nejlepší: {0}";
+        words["weekly_cups_title"] = "TÝDENNÍ POHÁRY";
+        words["my_awards"] = "MOJE OCENĚNÍ";
+        words["my_awards_detail"] = "Týdny, které jsi dokončil na každém místě";
+        words["no_ranked_players"] = "Na tomto seznamu zatím nikdo není.";
+        words["username_too_long"] = "Uživatelské jméno může mít nejvýše 24 znaků";
+        words["username_ascii_only"] = "Uživatelské jméno smí obsahovat jen písmena A-Z, číslice, '_', '.' a '-'";
+        words["password_too_long"] = "Heslo může mít nejvýše 128 znaků";
+        words["username_taken"] = "Toto uživatelské jméno je už obsazené";
+        words["wrong_username_or_password"] = "Špatné uživatelské jméno nebo heslo";
+        words["too_many_attempts"] = "Příliš mnoho pokusů. Počkejte minutu a zkuste to znovu";
+        words["session_ended"] = "Vaše relace skončila. Přihlaste se prosím znovu";
+        words["server_unavailable"] = "Herní server teď není dostupný. Zkuste to prosím později";
+        words["server_reply_unreadable"] = "Herní server poslal odpověď, kterou hra nedokázala přečíst";
+        words["choose_avatar"] = "Vyberte avatara";
+        words["progress_choice"] = "Tento účet už má uložený postup. Ponechat postup ze serveru, nebo z tohoto zařízení?";
+        words["terms_of_service"] = "Podmínky služby";
+        words["opponent_record_damaged"] = "Záznam posledního soupeře byl poškozený: počítal se jako soupeř bez mincí.";
+
+        words["music_volume"] = "Hlasitost hudby";
+        words["effects_volume"] = "Hlasitost efektů";
+        words["full_screen"] = "Celá obrazovka";
+        words["reduced_motion"] = "Méně pohybu";
+        words["allow_ads"] = "Povolit reklamy";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangDe : LangStore
         words["paused_hint"] = "Atme kurz durch. Das Gold läuft nicht weg.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Bestwert: {0}";
+        words["weekly_cups_title"] = "WOCHEN-POKALE";
+        words["my_awards"] = "MEINE AUSZEICHNUNGEN";
+        words["my_awards_detail"] = "Wochen, die du auf jedem Rang beendet hast";
+        words["no_ranked_players"] = "Noch niemand steht auf dieser Liste.";
+        words["username_too_long"] = "Der Benutzername darf höchstens 24 Zeichen haben";
+        words["username_ascii_only"] = "Benutzernamen bestehen nur aus den Buchstaben A-Z, Ziffern, '_', '.' und '-'";
+        words["password_too_long"] = "Das Passwort darf höchstens 128 Zeichen haben";
+        words["username_taken"] = "Dieser Benutzername ist bereits vergeben";
+        words["wrong_username_or_password"] = "Falscher Benutzername oder falsches Passwort";
+        words["too_many_attempts"] = "Zu viele Versuche. Bitte warte eine Minute und versuche es erneut";
+        words["session_ended"] = "Deine Sitzung ist abgelaufen. Bitte melde dich erneut an";
+        words["server_unavailable"] = "Der Spielserver ist gerade nicht erreichbar. Bitte versuche es später erneut";
+        words["server_reply_unreadable"] = "Der Spielserver hat eine Antwort geschickt, die das Spiel nicht lesen konnte";
+        words["choose_avatar"] = "Avatar wählen";
+        words["progress_choice"] = "Dieses Konto hat bereits gespeicherten Fortschritt. Den Fortschritt vom Server behalten oder den dieses Geräts?";
+        words["terms_of_service"] = "Nutzungsbedingungen";
+        words["opponent_record_damaged"] = "Die Aufzeichnung des letzten Gegners war beschädigt: Er zählte als Gegner ohne Münzen.";
+
+        words["music_volume"] = "Musiklautstärke";
+        words["effects_volume"] = "Effektlautstärke";
+        words["full_screen"] = "Vollbild";
+        words["reduced_motion"] = "Weniger Bewegung";
+        words["allow_ads"] = "Werbung erlauben";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangEn : LangStore
         words["paused_hint"] = "Take a breath. The gold will wait.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Best: {0}";
+        words["weekly_cups_title"] = "WEEKLY CUPS";
+        words["my_awards"] = "MY AWARDS";
+        words["my_awards_detail"] = "Weeks you finished in each rank";
+        words["no_ranked_players"] = "No one is on this list yet.";
+        words["username_too_long"] = "Username must be at most 24 characters";
+        words["username_ascii_only"] = "Usernames use only the letters A-Z, digits, '_', '.' and '-'";
+        words["password_too_long"] = "Password must be at most 128 characters";
+        words["username_taken"] = "This username is already taken";
+        words["wrong_username_or_password"] = "Wrong username or password";
+        words["too_many_attempts"] = "Too many attempts. Please wait a minute and try again";
+        words["session_ended"] = "Your session has ended. Please log in again";
+        words["server_unavailable"] = "The game server is not available right now. Please try again later";
+        words["server_reply_unreadable"] = "The game server sent a reply the game could not read";
+        words["choose_avatar"] = "Choose avatar";
+        words["progress_choice"] = "This account already has saved progress. Keep the server's progress, or this device's?";
+        words["terms_of_service"] = "Terms of Service";
+        words["opponent_record_damaged"] = "The last opponent's record was damaged: it counted as an opponent with no coins.";
+
+        words["music_volume"] = "Music volume";
+        words["effects_volume"] = "Effects volume";
+        words["full_screen"] = "Full screen";
+        words["reduced_motion"] = "Reduced motion";
+        words["allow_ads"] = "Allow ads";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangEs : LangStore
         words["paused_hint"] = "Respira. El oro puede esperar.";
         words["level_x"] = "Nivel {0}";
         words["best_x"] = "Récord: {0}";
+        words["weekly_cups_title"] = "COPAS SEMANALES";
+        words["my_awards"] = "MIS PREMIOS";
+        words["my_awards_detail"] = "Semanas que terminaste en cada puesto";
+        words["no_ranked_players"] = "Todavía no hay nadie en esta lista.";
+        words["username_too_long"] = "El nombre de usuario debe tener como máximo 24 caracteres";
+        words["username_ascii_only"] = "Los nombres de usuario solo usan las letras A-Z, cifras, '_', '.' y '-'";
+        words["password_too_long"] = "La contraseña debe tener como máximo 128 caracteres";
+        words["username_taken"] = "Este nombre de usuario ya está en uso";
+        words["wrong_username_or_password"] = "Nombre de usuario o contraseña incorrectos";
+        words["too_many_attempts"] = "Demasiados intentos. Espera un minuto y vuelve a intentarlo";
+        words["session_ended"] = "Tu sesión ha terminado. Vuelve a iniciar sesión";
+        words["server_unavailable"] = "El servidor del juego no está disponible ahora. Inténtalo más tarde";
+        words["server_reply_unreadable"] = "El servidor del juego envió una respuesta que el juego no pudo leer";
+        words["choose_avatar"] = "Elegir avatar";
+        words["progress_choice"] = "Esta cuenta ya tiene progreso guardado. ¿Conservar el progreso del servidor o el de este dispositivo?";
+        words["terms_of_service"] = "Condiciones del servicio";
+        words["opponent_record_damaged"] = "El registro del último rival estaba dañado: contó como un rival sin monedas.";
+
+        words["music_volume"] = "Volumen de la música";
+        words["effects_volume"] = "Volumen de los efectos";
+        words["full_screen"] = "Pantalla completa";
+        words["reduced_motion"] = "Menos movimiento";
+        words["allow_ads"] = "Permitir anuncios";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangFr : LangStore
         words["paused_hint"] = "Souffle un peu. L'or t'attendra.";
         words["level_x"] = "Niveau {0}";
         words["best_x"] = "Record\u00A0: {0}";
+        words["weekly_cups_title"] = "COUPES DE LA SEMAINE";
+        words["my_awards"] = "MES RÉCOMPENSES";
+        words["my_awards_detail"] = "Semaines terminées à chaque rang";
+        words["no_ranked_players"] = "Personne n’est encore dans cette liste.";
+        words["username_too_long"] = "Le nom d'utilisateur doit comporter au plus 24 caractères";
+        words["username_ascii_only"] = "Les noms d'utilisateur n'utilisent que les lettres A-Z, les chiffres, '_', '.' et '-'";
+        words["password_too_long"] = "Le mot de passe doit comporter au plus 128 caractères";
+        words["username_taken"] = "Ce nom d'utilisateur est déjà pris";
+        words["wrong_username_or_password"] = "Nom d'utilisateur ou mot de passe incorrect";
+        words["too_many_attempts"] = "Trop de tentatives. Patientez une minute puis réessayez";
+        words["session_ended"] = "Votre session a pris fin. Veuillez vous reconnecter";
+        words["server_unavailable"] = "Le serveur du jeu n'est pas disponible pour le moment. Réessayez plus tard";
+        words["server_reply_unreadable"] = "Le serveur du jeu a envoyé une réponse que le jeu n'a pas pu lire";
+        words["choose_avatar"] = "Choisir un avatar";
+        words["progress_choice"] = "Ce compte a déjà une progression sauvegardée. Garder celle du serveur ou celle de cet appareil ?";
+        words["terms_of_service"] = "Conditions d'utilisation";
+        words["opponent_record_damaged"] = "L'enregistrement du dernier adversaire était endommagé : il a compté comme un adversaire sans pièces.";
+
+        words["music_volume"] = "Volume de la musique";
+        words["effects_volume"] = "Volume des effets";
+        words["full_screen"] = "Plein écran";
+        words["reduced_motion"] = "Mouvements réduits";
+        words["allow_ads"] = "Autoriser la publicité";
     }
 }

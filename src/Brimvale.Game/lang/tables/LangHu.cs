@@ -173,5 +173,28 @@ public sealed class LangHu : LangStore
         words["paused_hint"] = "Vegyél egy mély levegőt. Az arany megvár.";
         words["level_x"] = "{0}. pálya";
         words["best_x"] = "Rekord: {0}";
+        words["weekly_cups_title"] = "HETI KUPÁK";
+        words["my_awards"] = "DÍJAIM";
+        words["my_awards_detail"] = "Hetek, amelyeket az egyes helyezéseken zártál";
+        words["no_ranked_players"] = "Ezen a listán még nincs senki.";
+        words["username_too_long"] = "A felhasználónév legfeljebb 24 karakter lehet";
+        words["username_ascii_only"] = "A felhasználónév csak A-Z betűket, számjegyeket, '_', '.' és '-' jeleket tartalmazhat";
+        words["password_too_long"] = "A jelszó legfeljebb 128 karakter lehet";
+        words["username_taken"] = "Ez a felhasználónév már foglalt";
+        words["wrong_username_or_password"] = "Hibás felhasználónév vagy jelszó";
+        words["too_many_attempts"] = "Túl sok próbálkozás. Várj egy percet, és próbáld újra";
+        words["session_ended"] = "A munkameneted lejárt. Kérjük, jelentkezz be újra";
+        words["server_unavailable"] = "A játékszerver most nem érhető el. Próbáld újra később";
+        words["server_reply_unreadable"] = "A játékszerver olyan választ küldött, amelyet a játék nem tudott értelmezni";
+        words["choose_avatar"] = "Avatar választása";
+        words["progress_choice"] = "Ennek a fióknak már van mentett előrehaladása. A szerverét tartod meg, vagy az eszközét?";
+        words["terms_of_service"] = "Szolgáltatási feltételek";
+        words["opponent_record_damaged"] = "Az utolsó ellenfél felvétele sérült volt: érmék nélküli ellenfélnek számított.";
+
+        words["music_volume"] = "Zene hangereje";
+        words["effects_volume"] = "Effektek hangereje";
+        words["full_screen"] = "Teljes képernyő";
+        words["reduced_motion"] = "Kevesebb mozgás";
+        words["allow_ads"] = "Hirdetések engedélyezése";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangId : LangStore
         words["paused_hint"] = "Tarik napas dulu. Emasnya tidak ke mana-mana.";
         words["level_x"] = "Level {0}";
         words["best_x"] = "Terbaik: {0}";
+        words["weekly_cups_title"] = "PIALA MINGGUAN";
+        words["my_awards"] = "PENGHARGAANKU";
+        words["my_awards_detail"] = "Minggu yang kamu selesaikan di tiap peringkat";
+        words["no_ranked_players"] = "Belum ada siapa pun di daftar ini.";
+        words["username_too_long"] = "Nama pengguna paling banyak 24 karakter";
+        words["username_ascii_only"] = "Nama pengguna hanya memakai huruf A-Z, angka, '_', '.' dan '-'";
+        words["password_too_long"] = "Kata sandi paling banyak 128 karakter";
+        words["username_taken"] = "Nama pengguna ini sudah dipakai";
+        words["wrong_username_or_password"] = "Nama pengguna atau kata sandi salah";
+        words["too_many_attempts"] = "Terlalu banyak percobaan. Tunggu satu menit lalu coba lagi";
+        words["session_ended"] = "Sesi Anda telah berakhir. Silakan masuk lagi";
+        words["server_unavailable"] = "Server game sedang tidak tersedia. Silakan coba lagi nanti";
+        words["server_reply_unreadable"] = "Server game mengirim balasan yang tidak dapat dibaca oleh game";
+        words["choose_avatar"] = "Pilih avatar";
+        words["progress_choice"] = "Akun ini sudah punya kemajuan tersimpan. Simpan kemajuan dari server atau dari perangkat ini?";
+        words["terms_of_service"] = "Ketentuan Layanan";
+        words["opponent_record_damaged"] = "Rekaman lawan terakhir rusak: dihitung sebagai lawan tanpa koin.";
+
+        words["music_volume"] = "Volume musik";
+        words["effects_volume"] = "Volume efek";
+        words["full_screen"] = "Layar penuh";
+        words["reduced_motion"] = "Kurangi gerakan";
+        words["allow_ads"] = "Izinkan iklan";
     }
 }

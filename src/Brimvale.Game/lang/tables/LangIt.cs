@@ -173,5 +173,28 @@ public sealed class LangIt : LangStore
         words["paused_hint"] = "Prendi fiato. L'oro può aspettare.";
         words["level_x"] = "Livello {0}";
         words["best_x"] = "Record: {0}";
+        words["weekly_cups_title"] = "COPPE SETTIMANALI";
+        words["my_awards"] = "I MIEI PREMI";
+        words["my_awards_detail"] = "Settimane concluse in ogni posizione";
+        words["no_ranked_players"] = "Nessuno è ancora in questa lista.";
+        words["username_too_long"] = "Il nome utente può avere al massimo 24 caratteri";
+        words["username_ascii_only"] = "I nomi utente usano solo le lettere A-Z, cifre, '_', '.' e '-'";
+        words["password_too_long"] = "La password può avere al massimo 128 caratteri";
+        words["username_taken"] = "Questo nome utente è già in uso";
+        words["wrong_username_or_password"] = "Nome utente o password errati";
+        words["too_many_attempts"] = "Troppi tentativi. Attendi un minuto e riprova";
+        words["session_ended"] = "La tua sessione è terminata. Accedi di nuovo";
+        words["server_unavailable"] = "Il server di gioco non è disponibile ora. Riprova più tardi";
+        words["server_reply_unreadable"] = "Il server di gioco ha inviato una risposta che il gioco non è riuscito a leggere";
+        words["choose_avatar"] = "Scegli avatar";
+        words["progress_choice"] = "Questo account ha già dei progressi salvati. Tenere quelli del server o quelli di questo dispositivo?";
+        words["terms_of_service"] = "Termini di servizio";
+        words["opponent_record_damaged"] = "La registrazione dell'ultimo avversario era danneggiata: è contato come un avversario senza monete.";
+
+        words["music_volume"] = "Volume della musica";
+        words["effects_volume"] = "Volume degli effetti";
+        words["full_screen"] = "Schermo intero";
+        words["reduced_motion"] = "Movimento ridotto";
+        words["allow_ads"] = "Consenti la pubblicità";
     }
 }

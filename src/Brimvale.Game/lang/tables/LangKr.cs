@@ -173,5 +173,28 @@ public sealed class LangKr : LangStore
         words["paused_hint"] = "잠깐 숨 돌리세요. 금은 기다려 줘요.";
         words["level_x"] = "레벨 {0}";
         words["best_x"] = "최고: {0}";
+        words["weekly_cups_title"] = "주간 트로피";
+        words["my_awards"] = "내 보상";
+        words["my_awards_detail"] = "각 순위로 마친 주의 수";
+        words["no_ranked_players"] = "아직 이 목록에 아무도 없습니다.";
+        words["username_too_long"] = "사용자 이름은 24자 이하여야 합니다";
+        words["username_ascii_only"] = "사용자 이름에는 영문자, 숫자, '_', '.', '-'만 쓸 수 있습니다";
+        words["password_too_long"] = "비밀번호는 128자 이하여야 합니다";
+        words["username_taken"] = "이미 사용 중인 사용자 이름입니다";
+        words["wrong_username_or_password"] = "사용자 이름 또는 비밀번호가 틀렸습니다";
+        words["too_many_attempts"] = "시도 횟수가 너무 많습니다. 1분 후에 다시 시도하세요";
+        words["session_ended"] = "세션이 종료되었습니다. 다시 로그인하세요";
+        words["server_unavailable"] = "지금은 게임 서버를 사용할 수 없습니다. 나중에 다시 시도하세요";
+        words["server_reply_unreadable"] = "게임 서버가 게임이 읽을 수 없는 응답을 보냈습니다";
+        words["choose_avatar"] = "아바타 선택";
+        words["progress_choice"] = "이 계정에는 이미 저장된 진행 상황이 있습니다. 서버의 진행 상황과 이 기기의 진행 상황 중 무엇을 유지할까요?";
+        words["terms_of_service"] = "서비스 약관";
+        words["opponent_record_damaged"] = "지난 상대의 기록이 손상되어 코인이 없는 상대로 처리되었습니다.";
+
+        words["music_volume"] = "음악 볼륨";
+        words["effects_volume"] = "효과음 볼륨";
+        words["full_screen"] = "전체 화면";
+        words["reduced_motion"] = "움직임 줄이기";
+        words["allow_ads"] = "광고 허용";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangMs : LangStore
         words["paused_hint"] = "Tarik nafas dulu. Emas tak akan lari.";
         words["level_x"] = "Tahap {0}";
         words["best_x"] = "Terbaik: {0}";
+        words["weekly_cups_title"] = "PIALA MINGGUAN";
+        words["my_awards"] = "ANUGERAH SAYA";
+        words["my_awards_detail"] = "Minggu yang anda tamatkan pada setiap kedudukan";
+        words["no_ranked_players"] = "Belum ada sesiapa dalam senarai ini.";
+        words["username_too_long"] = "Nama pengguna mestilah tidak melebihi 24 aksara";
+        words["username_ascii_only"] = "Nama pengguna hanya menggunakan huruf A-Z, digit, '_', '.' dan '-'";
+        words["password_too_long"] = "Kata laluan mestilah tidak melebihi 128 aksara";
+        words["username_taken"] = "Nama pengguna ini sudah diambil";
+        words["wrong_username_or_password"] = "Nama pengguna atau kata laluan salah";
+        words["too_many_attempts"] = "Terlalu banyak cubaan. Sila tunggu seminit dan cuba lagi";
+        words["session_ended"] = "Sesi anda telah tamat. Sila log masuk semula";
+        words["server_unavailable"] = "Pelayan permainan tidak tersedia sekarang. Sila cuba lagi kemudian";
+        words["server_reply_unreadable"] = "Pelayan permainan menghantar balasan yang tidak dapat dibaca oleh permainan";
+        words["choose_avatar"] = "Pilih avatar";
+        words["progress_choice"] = "Akaun ini sudah mempunyai kemajuan tersimpan. Kekalkan kemajuan pelayan atau peranti ini?";
+        words["terms_of_service"] = "Terma Perkhidmatan";
+        words["opponent_record_damaged"] = "Rakaman lawan terakhir rosak: ia dikira sebagai lawan tanpa syiling.";
+
+        words["music_volume"] = "Kelantangan muzik";
+        words["effects_volume"] = "Kelantangan kesan bunyi";
+        words["full_screen"] = "Skrin penuh";
+        words["reduced_motion"] = "Kurangkan gerakan";
+        words["allow_ads"] = "Benarkan iklan";
     }
 }

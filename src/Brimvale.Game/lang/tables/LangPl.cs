@@ -173,5 +173,28 @@ public sealed class LangPl : LangStore
         words["paused_hint"] = "Złap oddech. Złoto poczeka.";
         words["level_x"] = "Poziom {0}";
         words["best_x"] = "Rekord: {0}";
+        words["weekly_cups_title"] = "PUCHARY TYGODNIA";
+        words["my_awards"] = "MOJE NAGRODY";
+        words["my_awards_detail"] = "Tygodnie ukończone na każdym miejscu";
+        words["no_ranked_players"] = "Na tej liście nikogo jeszcze nie ma.";
+        words["username_too_long"] = "Nazwa użytkownika może mieć najwyżej 24 znaki";
+        words["username_ascii_only"] = "Nazwa użytkownika może zawierać tylko litery A-Z, cyfry, '_', '.' i '-'";
+        words["password_too_long"] = "Hasło może mieć najwyżej 128 znaków";
+        words["username_taken"] = "Ta nazwa użytkownika jest już zajęta";
+        words["wrong_username_or_password"] = "Błędna nazwa użytkownika lub hasło";
+        words["too_many_attempts"] = "Zbyt wiele prób. Odczekaj minutę i spróbuj ponownie";
+        words["session_ended"] = "Twoja sesja wygasła. Zaloguj się ponownie";
+        words["server_unavailable"] = "Serwer gry jest teraz niedostępny. Spróbuj ponownie później";
+        words["server_reply_unreadable"] = "Serwer gry wysłał odpowiedź, której gra nie mogła odczytać";
+        words["choose_avatar"] = "Wybierz awatar";
+        words["progress_choice"] = "To konto ma już zapisane postępy. Zachować postępy z serwera czy z tego urządzenia?";
+        words["terms_of_service"] = "Warunki korzystania";
+        words["opponent_record_damaged"] = "Zapis ostatniego przeciwnika był uszkodzony: liczył się jako przeciwnik bez monet.";
+
+        words["music_volume"] = "Głośność muzyki";
+        words["effects_volume"] = "Głośność efektów";
+        words["full_screen"] = "Pełny ekran";
+        words["reduced_motion"] = "Mniej ruchu";
+        words["allow_ads"] = "Zezwalaj na reklamy";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangPt : LangStore
         words["paused_hint"] = "Respire fundo. O ouro pode esperar.";
         words["level_x"] = "Fase {0}";
         words["best_x"] = "Recorde: {0}";
+        words["weekly_cups_title"] = "TAÇAS SEMANAIS";
+        words["my_awards"] = "MEUS PRÊMIOS";
+        words["my_awards_detail"] = "Semanas que você terminou em cada posição";
+        words["no_ranked_players"] = "Ainda não há ninguém nesta lista.";
+        words["username_too_long"] = "O nome de usuário deve ter no máximo 24 caracteres";
+        words["username_ascii_only"] = "Nomes de usuário usam apenas as letras A-Z, dígitos, '_', '.' e '-'";
+        words["password_too_long"] = "A senha deve ter no máximo 128 caracteres";
+        words["username_taken"] = "Este nome de usuário já está em uso";
+        words["wrong_username_or_password"] = "Nome de usuário ou senha incorretos";
+        words["too_many_attempts"] = "Tentativas demais. Aguarde um minuto e tente novamente";
+        words["session_ended"] = "Sua sessão terminou. Entre novamente";
+        words["server_unavailable"] = "O servidor do jogo não está disponível agora. Tente novamente mais tarde";
+        words["server_reply_unreadable"] = "O servidor do jogo enviou uma resposta que o jogo não conseguiu ler";
+        words["choose_avatar"] = "Escolher avatar";
+        words["progress_choice"] = "Esta conta já tem progresso salvo. Manter o progresso do servidor ou o deste dispositivo?";
+        words["terms_of_service"] = "Termos de Serviço";
+        words["opponent_record_damaged"] = "O registro do último adversário estava danificado: contou como um adversário sem moedas.";
+
+        words["music_volume"] = "Volume da música";
+        words["effects_volume"] = "Volume dos efeitos";
+        words["full_screen"] = "Tela cheia";
+        words["reduced_motion"] = "Menos movimento";
+        words["allow_ads"] = "Permitir anúncios";
     }
 }

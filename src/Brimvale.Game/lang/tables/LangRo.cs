@@ -173,5 +173,28 @@ public sealed class LangRo : LangStore
         words["paused_hint"] = "Trage aer în piept. Aurul te așteaptă.";
         words["level_x"] = "Nivelul {0}";
         words["best_x"] = "Record: {0}";
+        words["weekly_cups_title"] = "CUPELE SĂPTĂMÂNII";
+        words["my_awards"] = "PREMIILE MELE";
+        words["my_awards_detail"] = "Săptămâni încheiate pe fiecare loc";
+        words["no_ranked_players"] = "Încă nu este nimeni pe această listă.";
+        words["username_too_long"] = "Numele de utilizator poate avea cel mult 24 de caractere";
+        words["username_ascii_only"] = "Numele de utilizator folosesc doar literele A-Z, cifre, '_', '.' și '-'";
+        words["password_too_long"] = "Parola poate avea cel mult 128 de caractere";
+        words["username_taken"] = "Acest nume de utilizator este deja folosit";
+        words["wrong_username_or_password"] = "Nume de utilizator sau parolă greșită";
+        words["too_many_attempts"] = "Prea multe încercări. Așteaptă un minut și încearcă din nou";
+        words["session_ended"] = "Sesiunea ta s-a încheiat. Te rugăm să te conectezi din nou";
+        words["server_unavailable"] = "Serverul jocului nu este disponibil acum. Încearcă mai târziu";
+        words["server_reply_unreadable"] = "Serverul jocului a trimis un răspuns pe care jocul nu l-a putut citi";
+        words["choose_avatar"] = "Alege avatarul";
+        words["progress_choice"] = "Acest cont are deja progres salvat. Păstrezi progresul de pe server sau pe cel de pe acest dispozitiv?";
+        words["terms_of_service"] = "Termenii serviciului";
+        words["opponent_record_damaged"] = "Înregistrarea ultimului adversar era deteriorată: a contat ca un adversar fără monede.";
+
+        words["music_volume"] = "Volumul muzicii";
+        words["effects_volume"] = "Volumul efectelor";
+        words["full_screen"] = "Ecran complet";
+        words["reduced_motion"] = "Mișcare redusă";
+        words["allow_ads"] = "Permite reclamele";
     }
 }

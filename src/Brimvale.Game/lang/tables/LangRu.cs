@@ -173,5 +173,28 @@ public sealed class LangRu : LangStore
         words["paused_hint"] = "Передохни. Золото подождёт.";
         words["level_x"] = "Уровень {0}";
         words["best_x"] = "Рекорд: {0}";
+        words["weekly_cups_title"] = "КУБКИ НЕДЕЛИ";
+        words["my_awards"] = "МОИ НАГРАДЫ";
+        words["my_awards_detail"] = "Недели, завершённые на каждом месте";
+        words["no_ranked_players"] = "В этом списке пока никого нет.";
+        words["username_too_long"] = "Имя пользователя должно быть не длиннее 24 символов";
+        words["username_ascii_only"] = "Имя пользователя может содержать только латинские буквы, цифры, '_', '.' и '-'";
+        words["password_too_long"] = "Пароль должен быть не длиннее 128 символов";
+        words["username_taken"] = "Это имя пользователя уже занято";
+        words["wrong_username_or_password"] = "Неверное имя пользователя или пароль";
+        words["too_many_attempts"] = "Слишком много попыток. Подождите минуту и попробуйте снова";
+        words["session_ended"] = "Ваш сеанс завершён. Войдите снова";
+        words["server_unavailable"] = "Игровой сервер сейчас недоступен. Попробуйте позже";
+        words["server_reply_unreadable"] = "Игровой сервер прислал ответ, который игра не смогла прочитать";
+        words["choose_avatar"] = "Выбрать аватар";
+        words["progress_choice"] = "У этой учётной записи уже есть сохранённый прогресс. Оставить прогресс с сервера или с этого устройства?";
+        words["terms_of_service"] = "Условия использования";
+        words["opponent_record_damaged"] = "Запись последнего соперника была повреждена: он засчитан как соперник без монет.";
+
+        words["music_volume"] = "Громкость музыки";
+        words["effects_volume"] = "Громкость эффектов";
+        words["full_screen"] = "Полный экран";
+        words["reduced_motion"] = "Меньше движения";
+        words["allow_ads"] = "Разрешить рекламу";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangSk : LangStore
         words["paused_hint"] = "Nadýchni sa. Zlato počká.";
         words["level_x"] = "Kolo {0}";
         words["best_x"] = "Najlepšie: {0}";
+        words["weekly_cups_title"] = "TÝŽDENNÉ POHÁRE";
+        words["my_awards"] = "MOJE OCENENIA";
+        words["my_awards_detail"] = "Týždne, ktoré si dokončil na každom mieste";
+        words["no_ranked_players"] = "Na tomto zozname zatiaľ nikto nie je.";
+        words["username_too_long"] = "Používateľské meno môže mať najviac 24 znakov";
+        words["username_ascii_only"] = "Používateľské meno smie obsahovať len písmená A-Z, číslice, '_', '.' a '-'";
+        words["password_too_long"] = "Heslo môže mať najviac 128 znakov";
+        words["username_taken"] = "Toto používateľské meno je už obsadené";
+        words["wrong_username_or_password"] = "Nesprávne používateľské meno alebo heslo";
+        words["too_many_attempts"] = "Príliš veľa pokusov. Počkajte minútu a skúste to znova";
+        words["session_ended"] = "Vaša relácia sa skončila. Prihláste sa znova";
+        words["server_unavailable"] = "Herný server teraz nie je dostupný. Skúste to neskôr";
+        words["server_reply_unreadable"] = "Herný server poslal odpoveď, ktorú hra nedokázala prečítať";
+        words["choose_avatar"] = "Vyberte avatara";
+        words["progress_choice"] = "Tento účet už má uložený postup. Ponechať postup zo servera alebo z tohto zariadenia?";
+        words["terms_of_service"] = "Podmienky služby";
+        words["opponent_record_damaged"] = "Záznam posledného súpera bol poškodený: počítal sa ako súper bez mincí.";
+
+        words["music_volume"] = "Hlasitosť hudby";
+        words["effects_volume"] = "Hlasitosť efektov";
+        words["full_screen"] = "Celá obrazovka";
+        words["reduced_motion"] = "Menej pohybu";
+        words["allow_ads"] = "Povoliť reklamy";
     }
 }

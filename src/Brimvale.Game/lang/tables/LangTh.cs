@@ -173,5 +173,28 @@ public sealed class LangTh : LangStore
         words["paused_hint"] = "พักหายใจก่อน ทองไม่หนีไปไหน";
         words["level_x"] = "ด่าน {0}";
         words["best_x"] = "สูงสุด: {0}";
+        words["weekly_cups_title"] = "ถ้วยประจำสัปดาห์";
+        words["my_awards"] = "รางวัลของฉัน";
+        words["my_awards_detail"] = "จำนวนสัปดาห์ที่คุณจบในแต่ละอันดับ";
+        words["no_ranked_players"] = "ยังไม่มีใครอยู่ในรายชื่อนี้";
+        words["username_too_long"] = "ชื่อผู้ใช้ต้องมีไม่เกิน 24 ตัวอักษร";
+        words["username_ascii_only"] = "ชื่อผู้ใช้ใช้ได้เฉพาะตัวอักษรภาษาอังกฤษ ตัวเลข '_' '.' และ '-'";
+        words["password_too_long"] = "รหัสผ่านต้องมีไม่เกิน 128 ตัวอักษร";
+        words["username_taken"] = "ชื่อผู้ใช้นี้มีคนใช้แล้ว";
+        words["wrong_username_or_password"] = "ชื่อผู้ใช้หรือรหัสผ่านไม่ถูกต้อง";
+        words["too_many_attempts"] = "ลองหลายครั้งเกินไป โปรดรอหนึ่งนาทีแล้วลองอีกครั้ง";
+        words["session_ended"] = "เซสชันของคุณสิ้นสุดแล้ว โปรดเข้าสู่ระบบอีกครั้ง";
+        words["server_unavailable"] = "เซิร์ฟเวอร์เกมไม่พร้อมใช้งานในขณะนี้ โปรดลองอีกครั้งภายหลัง";
+        words["server_reply_unreadable"] = "เซิร์ฟเวอร์เกมส่งคำตอบที่เกมอ่านไม่ได้";
+        words["choose_avatar"] = "เลือกอวตาร";
+        words["progress_choice"] = "บัญชีนี้มีความคืบหน้าที่บันทึกไว้แล้ว จะเก็บความคืบหน้าจากเซิร์ฟเวอร์หรือจากอุปกรณ์นี้?";
+        words["terms_of_service"] = "ข้อกำหนดการให้บริการ";
+        words["opponent_record_damaged"] = "บันทึกของคู่แข่งคนล่าสุดเสียหาย: นับเป็นคู่แข่งที่ไม่มีเหรียญ";
+
+        words["music_volume"] = "ระดับเสียงเพลง";
+        words["effects_volume"] = "ระดับเสียงเอฟเฟกต์";
+        words["full_screen"] = "เต็มจอ";
+        words["reduced_motion"] = "ลดการเคลื่อนไหว";
+        words["allow_ads"] = "อนุญาตโฆษณา";
     }
 }

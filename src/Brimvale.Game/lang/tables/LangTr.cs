@@ -173,5 +173,28 @@ public sealed class LangTr : LangStore
         words["paused_hint"] = "Bir nefes al. Altınlar bekler.";
         words["level_x"] = "Seviye {0}";
         words["best_x"] = "En iyi: {0}";
+        words["weekly_cups_title"] = "HAFTALIK KUPALAR";
+        words["my_awards"] = "ÖDÜLLERİM";
+        words["my_awards_detail"] = "Her sırada bitirdiğin haftalar";
+        words["no_ranked_players"] = "Bu listede henüz kimse yok.";
+        words["username_too_long"] = "Kullanıcı adı en fazla 24 karakter olmalıdır";
+        words["username_ascii_only"] = "Kullanıcı adları yalnızca A-Z harfleri, rakamlar, '_', '.' ve '-' kullanır";
+        words["password_too_long"] = "Şifre en fazla 128 karakter olmalıdır";
+        words["username_taken"] = "Bu kullanıcı adı zaten alınmış";
+        words["wrong_username_or_password"] = "Kullanıcı adı veya şifre yanlış";
+        words["too_many_attempts"] = "Çok fazla deneme. Lütfen bir dakika bekleyip tekrar deneyin";
+        words["session_ended"] = "Oturumunuz sona erdi. Lütfen yeniden giriş yapın";
+        words["server_unavailable"] = "Oyun sunucusu şu anda kullanılamıyor. Lütfen daha sonra tekrar deneyin";
+        words["server_reply_unreadable"] = "Oyun sunucusu oyunun okuyamadığı bir yanıt gönderdi";
+        words["choose_avatar"] = "Avatar seç";
+        words["progress_choice"] = "Bu hesapta zaten kayıtlı ilerleme var. Sunucudaki ilerleme mi, bu cihazdaki mi kalsın?";
+        words["terms_of_service"] = "Hizmet Şartları";
+        words["opponent_record_damaged"] = "Son rakibin kaydı bozuktu: jetonu olmayan bir rakip sayıldı.";
+
+        words["music_volume"] = "Müzik sesi";
+        words["effects_volume"] = "Efekt sesi";
+        words["full_screen"] = "Tam ekran";
+        words["reduced_motion"] = "Azaltılmış hareket";
+        words["allow_ads"] = "Reklamlara izin ver";
     }
 }

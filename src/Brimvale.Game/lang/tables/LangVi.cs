@@ -173,5 +173,28 @@ public sealed class LangVi : LangStore
         words["paused_hint"] = "Nghỉ một chút. Vàng vẫn đợi bạn.";
         words["level_x"] = "Màn {0}";
         words["best_x"] = "Cao nhất: {0}";
+        words["weekly_cups_title"] = "CÚP TUẦN";
+        words["my_awards"] = "GIẢI THƯỞNG CỦA TÔI";
+        words["my_awards_detail"] = "Số tuần bạn kết thúc ở mỗi hạng";
+        words["no_ranked_players"] = "Chưa có ai trong danh sách này.";
+        words["username_too_long"] = "Tên người dùng tối đa 24 ký tự";
+        words["username_ascii_only"] = "Tên người dùng chỉ dùng chữ cái A-Z, chữ số, '_', '.' và '-'";
+        words["password_too_long"] = "Mật khẩu tối đa 128 ký tự";
+        words["username_taken"] = "Tên người dùng này đã có người dùng";
+        words["wrong_username_or_password"] = "Sai tên người dùng hoặc mật khẩu";
+        words["too_many_attempts"] = "Thử quá nhiều lần. Vui lòng đợi một phút rồi thử lại";
+        words["session_ended"] = "Phiên của bạn đã kết thúc. Vui lòng đăng nhập lại";
+        words["server_unavailable"] = "Máy chủ trò chơi hiện không khả dụng. Vui lòng thử lại sau";
+        words["server_reply_unreadable"] = "Máy chủ trò chơi gửi một phản hồi mà trò chơi không đọc được";
+        words["choose_avatar"] = "Chọn ảnh đại diện";
+        words["progress_choice"] = "Tài khoản này đã có tiến trình được lưu. Giữ tiến trình trên máy chủ hay trên thiết bị này?";
+        words["terms_of_service"] = "Điều khoản dịch vụ";
+        words["opponent_record_damaged"] = "Bản ghi của đối thủ gần nhất bị hỏng: được tính là đối thủ không có xu nào.";
+
+        words["music_volume"] = "Âm lượng nhạc";
+        words["effects_volume"] = "Âm lượng hiệu ứng";
+        words["full_screen"] = "Toàn màn hình";
+        words["reduced_motion"] = "Giảm chuyển động";
+        words["allow_ads"] = "Cho phép quảng cáo";
     }
 }

@@ -173,5 +173,28 @@ public sealed class LangZh : LangStore
         words["paused_hint"] = "喘口气吧，黄金跑不了。";
         words["level_x"] = "第{0}关";
         words["best_x"] = "最高：{0}";
+        words["weekly_cups_title"] = "每周奖杯";
+        words["my_awards"] = "我的奖励";
+        words["my_awards_detail"] = "你在各名次结束的周数";
+        words["no_ranked_players"] = "这个榜单上还没有人。";
+        words["username_too_long"] = "用户名最多 24 个字符";
+        words["username_ascii_only"] = "用户名只能使用英文字母、数字、'_'、'.' 和 '-'";
+        words["password_too_long"] = "密码最多 128 个字符";
+        words["username_taken"] = "该用户名已被占用";
+        words["wrong_username_or_password"] = "用户名或密码错误";
+        words["too_many_attempts"] = "尝试次数过多，请等待一分钟后再试";
+        words["session_ended"] = "你的会话已结束，请重新登录";
+        words["server_unavailable"] = "游戏服务器当前不可用，请稍后再试";
+        words["server_reply_unreadable"] = "游戏服务器发送了游戏无法读取的回复";
+        words["choose_avatar"] = "选择头像";
+        words["progress_choice"] = "此账号已有保存的进度。保留服务器上的进度还是本设备上的进度？";
+        words["terms_of_service"] = "服务条款";
+        words["opponent_record_damaged"] = "上一位对手的记录已损坏：按没有金币的对手计算。";
+
+        words["music_volume"] = "音乐音量";
+        words["effects_volume"] = "音效音量";
+        words["full_screen"] = "全屏";
+        words["reduced_motion"] = "减少动态效果";
+        words["allow_ads"] = "允许广告";
     }
 }
