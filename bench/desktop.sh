@@ -9,7 +9,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-5}"; frames="${2:-300}"; scene="${3:-EngineCheck}"; shift $(( $# < 3 ? $# : 3 ))
-source bench/window-setup.sh
+source bench/window-bench.sh 78
 # One run of each first, so files are cached and the sound cache is made.
 "$bare" 30 "$out/warm-bare.json" 60 >/dev/null 2>&1
 "$game" --data-dir "$out/data" --server off --scene "$scene" --frames 30 "$@" >/dev/null 2>&1

@@ -6,7 +6,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-3}"; scene="${2:-Title}"
-source bench/window-setup.sh
+source bench/window-bench.sh 80
 "$bare" 30 "$out/warm-bare.json" >/dev/null 2>&1
 for i in $(seq "$runs"); do
     "$bare" 60 "$out/bare-$i.json" >/dev/null 2>&1

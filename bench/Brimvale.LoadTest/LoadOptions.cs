@@ -7,7 +7,7 @@ public sealed record LoadOptions(int Players, int Workers, int Seconds, IReadOnl
 {
     public const string Usage = """
         usage: Brimvale.LoadTest [--players N] [--workers W] [--seconds S] [--store sqlite|postgres]
-                                 [--postgres CONNECTION] [--url URL ...] [--data-dir DIR]
+                                 [--postgres CONNECTION] [--url URL ...] [--data-dir DIR] [--help]
           --players N    simulated players, each one request at a time (default 1000)
           --workers W    requests in flight at once, each for a player that has none running (default 64)
           --seconds S    length of the baseline and of the measured player mix (default 20)
@@ -16,6 +16,9 @@ public sealed record LoadOptions(int Players, int Workers, int Seconds, IReadOnl
           --postgres     the PostgreSQL connection string (default: BRIMVALE_TEST_POSTGRES)
           --url URL      drive running servers instead (their root address, repeatable); the cups check then
                          reads their database through --data-dir (SQLite) or --postgres
+          --help         this text
+        PostgreSQL from scratch: tools/ci/postgres.sh start prints a connection string for a throwaway local
+        database (export it as BRIMVALE_TEST_POSTGRES); tools/ci/postgres.sh stop removes it again.
         """;
 
     public bool ExternalServers => Urls.Count > 0;

@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: brimvale [--data-dir DIR] [--server URL|embedded|off] [--size WxH] [--fullscreen] [--lang CODE] " +
-        "[--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--input FILE] [--seed N] [--report FILE] [--max-fps N] [--help]";
+        "[--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--input FILE] [--seed N] [--report FILE] [--max-fps N] [--verbose] [--help]";
 
     public string? DataDir { get; private set; }
     /// <summary>"embedded" (the default), "off", or the base address of a game server.</summary>
@@ -18,7 +18,7 @@ public sealed class CommandLine
     /// <summary>The size came from --size, so it wins over the size the window had last time.</summary>
     public bool SizeGiven { get; private set; }
     public string? Lang { get; private set; }
-    public string? Scene { get; private set; }
+    public string? Scene { get; internal set; }
     public int? Level { get; private set; }
     public long? Frames { get; private set; }
     public string? Screenshot { get; private set; }
@@ -28,6 +28,8 @@ public sealed class CommandLine
     /// <summary>Frames a second at most; 0 draws as fast as the window allows.</summary>
     public int MaxFps { get; private set; } = 60;
     public bool Help { get; private set; }
+    /// <summary>Every detail in the log file, and its information lines and other parts' messages on the console.</summary>
+    public bool Verbose { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> with a one-line reason on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -38,7 +40,7 @@ public sealed class CommandLine
             string a = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Trim().Length == 0)
                     throw new CommandLineException($"{a} needs a value");
                 return args[++i];
             }
@@ -47,8 +49,8 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--server":
                     var s = Value();
-                    if (s != "embedded" && s != "off" && !Uri.TryCreate(s, UriKind.Absolute, out _))
-                        throw new CommandLineException($"--server takes embedded, off or an address, not '{s}'");
+                    if (s != "embedded" && s != "off" && !ServerAddress(s))
+                        throw new CommandLineException($"--server takes embedded, off or an https address (http on this machine), not '{s}'");
                     c.Server = s;
                     break;
                 case "--size":
@@ -74,12 +76,17 @@ public sealed class CommandLine
                 case "--seed": c.Seed = Int(a, Value(), int.MinValue, int.MaxValue); break;
                 case "--report": c.Report = Value(); break;
                 case "--max-fps": c.MaxFps = Int(a, Value(), 0, 1000); break;
+                case "--verbose": c.Verbose = true; break;
                 case "--help": case "-h": c.Help = true; break;
                 default: throw new CommandLineException($"unknown option '{a}'");
             }
         }
         return c;
     }
+
+    // The game sends accounts and tokens only over HTTPS or to this machine, so no other address could work.
+    private static bool ServerAddress(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var u) && u.Host.Length > 0 && Game.Account.GameServerClient.IsAllowedAddress(s);
 
     private static int Int(string option, string value, int min, int max)
     {

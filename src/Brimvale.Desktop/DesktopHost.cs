@@ -33,10 +33,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>This process's hold on the data folder, which a later start asks to bring the window forward.</summary>
     public InstanceLock? Instance { get; init; }
 
+    /// <summary>Asked once a frame; true ends the game as closing the window does (a signal, say).</summary>
+    public Func<bool> StopRequested { get; init; } = () => false;
+
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(Task<EmbeddedServer> serverStart)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(options.Verbose);
         // Unlimited means as fast as the window goes: no waiting for the display either.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.MaxFps > 0 ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Brimvale");
@@ -78,7 +81,7 @@ public sealed class DesktopHost : IDisposable
                 Window = window,
             });
             textures = new TextureCache(startup.Pictures);
-            return Loop(runtime, audio, textures, r => texts = new TextCache(r), serverUrl, startup, pacer, window);
+            return Loop(runtime, audio, textures, r => texts = new TextCache(r), serverStart.Result, startup, pacer, window);
         }
         finally
         {
@@ -91,9 +94,10 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, Func<TextRasterizer, TextCache> makeTexts, string? serverUrl,
+    private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, Func<TextRasterizer, TextCache> makeTexts, EmbeddedServer server,
         StartupLoad startup, FramePacer pacer, RaylibWindow window)
     {
+        var serverUrl = server.BaseUrl;
         SyncWindowSize(runtime);
         var start = GameSetup.Install(runtime, new GameStartOptions
         {
@@ -128,11 +132,13 @@ public sealed class DesktopHost : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var texts = makeTexts(startup.Rasterizer!);
         var renderer = new Renderer(textures, texts);
-
+        if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
+        // A still screen waits out a frame of the pace the player asked for, or of 60 a second when there is none.
+        var stillScreen = new StillScreen(renderer) { FrameTime = TimeSpan.FromSeconds(1.0 / (options.MaxFps > 0 ? options.MaxFps : 60)) };
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int exitCode = 0;
-        while (!quit && !runtime.QuitRequested && !Raylib.WindowShouldClose())
+        while (!quit && !runtime.QuitRequested && !Raylib.WindowShouldClose() && !StopRequested())
         {
             double now = clock.Elapsed.TotalSeconds;
             double dt = runtime.FrameCount == 0 ? 1.0 / 60 : now - last;
@@ -156,26 +162,50 @@ public sealed class DesktopHost : IDisposable
             runtime.Step(dt);
             audio.Update(runtime.Mixer);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
-            renderer.Draw(runtime);
-            FocusRing.Draw(runtime);
-            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
-            foreach (var path in shots) Screenshot(path);
-            if (lastFrame && options.Screenshot != null) Screenshot(options.Screenshot);
-            long presentStart = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            stats.AddPresent(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+            if (lastFrame && options.Screenshot != null) shots.Add(options.Screenshot);
+            // The focus ring is drawn beside the renderer, out of the still-screen check's sight: while it shows, frames are drawn.
+            bool mustDraw = lastFrame || shots.Count > 0 || runtime.Events.Navigator.RingRect != null;
+            if (stillScreen.Unchanged(runtime, mustDraw))
+            {
+                stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
+                stillScreen.WaitForNextFrame(frameStart);
+                continue;
+            }
+            DrawScene(runtime, renderer);
+            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
+            Present(shots);
             if (stats.SceneMs < 0) stats.SceneMs = FrameStats.MillisecondsSinceProcessStart();
             if (lastFrame) break;
             pacer.EndFrame();
         }
-        if (options.Frames == null && options.Screenshot != null) Log.Warning("--screenshot is written at the last of --frames N");
+        // Without a frame limit the screenshot is of the game as it was left: one more frame, drawn for it.
+        if (options.Frames == null && options.Screenshot != null && exitCode == 0)
+        {
+            DrawScene(runtime, renderer);
+            Present([options.Screenshot]);
+        }
         if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings, MemoryReport.Measure(textures, texts));
-        Log.Info($"{runtime.FrameCount} frames, {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
+        Log.Info($"{runtime.FrameCount} frames ({stillScreen.Skipped} left out as unchanged), {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
                  $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
         return exitCode;
+    }
+
+    private static void DrawScene(Runtime runtime, Renderer renderer)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
+        renderer.Draw(runtime);
+        FocusRing.Draw(runtime);
+    }
+
+    /// <summary>Writes the frame's screenshots from the drawn picture, then shows it, timing the swap.</summary>
+    private void Present(List<string> shots)
+    {
+        foreach (var path in shots) Screenshot(path);
+        long presentStart = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        stats.AddPresent(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
     }
 
     private static bool IsLoopback(string url) =>
@@ -240,7 +270,7 @@ public sealed class DesktopHost : IDisposable
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, full);
+        if (!Raylib.ExportImage(image, full)) Log.Error($"could not write the screenshot {full}");
         Raylib.UnloadImage(image);
     }
 

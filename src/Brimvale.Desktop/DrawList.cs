@@ -53,8 +53,15 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>Where the frame's quads are also written down, for the still-screen check; none when null.</summary>
+    public FrameRecord? Record { get; set; }
+
+    /// <summary>While set, flushes record and drop the quads instead of drawing them.</summary>
+    public bool Dry { get; set; }
+
     public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
     {
+        Record?.Quad(texture.Id, source, dest, origin, rotation, tint);
         bool opaque = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255 && isOpaque(texture);
         quads.Add(new Quad(texture, source, dest, origin, rotation, tint, opaque));
         keys.Add((texture.Id, Bounds.Of(dest, origin, rotation)));
@@ -64,6 +71,12 @@ public sealed class DrawList
     public void Flush()
     {
         if (quads.Count == 0) return;
+        if (Dry)
+        {
+            quads.Clear();
+            keys.Clear();
+            return;
+        }
         Order(keys, order, groups);
         uint last = 0;
         bool blending = true;

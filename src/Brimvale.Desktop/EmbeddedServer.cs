@@ -8,11 +8,18 @@ public sealed class EmbeddedServer : IAsyncDisposable
 {
     private readonly RunningGameServer? running;
 
-    private EmbeddedServer(string? baseUrl, RunningGameServer? running = null)
+    private EmbeddedServer(string? baseUrl, RunningGameServer? running = null, bool unreachable = false)
     {
         BaseUrl = baseUrl;
         this.running = running;
+        Unreachable = unreachable;
     }
+
+    /// <summary>A server given by address did not answer at start; the game plays offline until it does.</summary>
+    public bool Unreachable { get; }
+
+    /// <summary>How long the start waits for a given server's first answer.</summary>
+    public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(4);
 
     /// <summary>The server's base address ending in "brimvaleapi/", or null when the game plays offline.</summary>
     public string? BaseUrl { get; }
@@ -27,7 +34,13 @@ public sealed class EmbeddedServer : IAsyncDisposable
     public static async Task<EmbeddedServer> StartAsync(string mode, string dataDir)
     {
         if (mode == "off") return new EmbeddedServer(null);
-        if (mode != "embedded") return new EmbeddedServer(NormalizeAddress(mode));
+        if (mode != "embedded")
+        {
+            var url = NormalizeAddress(mode);
+            if (await AnswersAsync(url)) return new EmbeddedServer(url);
+            Log.Warning($"the game server at {url} cannot be reached: playing offline");
+            return new EmbeddedServer(url, unreachable: true);
+        }
         try
         {
             var running = await GameServer.StartAsync(new GameServerOptions
@@ -48,6 +61,22 @@ public sealed class EmbeddedServer : IAsyncDisposable
         {
             Log.Warning($"the game server could not start, playing offline: {e.Message}");
             return new EmbeddedServer(null);
+        }
+    }
+
+    /// <summary>True when the address answers at all: any HTTP status will do, only a network failure counts.</summary>
+    public static async Task<bool> AnswersAsync(string url)
+    {
+        using var http = new HttpClient { Timeout = ProbeTimeout };
+        try
+        {
+            using var reply = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead);
+            return true;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            Log.Info($"game server probe of {url} failed: {e.Message}");
+            return false;
         }
     }
 

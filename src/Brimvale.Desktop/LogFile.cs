@@ -18,10 +18,14 @@ public sealed class LogFile : IDisposable
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string message)
+    /// <summary>The least level kept: information by default, everything with --verbose.</summary>
+    public LogLevel Threshold { get; init; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string message, string? source)
     {
-        if (writer == null) return;
-        lock (gate) writer.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level,-7} {message}");
+        if (writer == null || level < Threshold) return;
+        var from = source == null ? "" : $"[{source}] ";
+        lock (gate) writer.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level,-7} {from}{message}");
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Storage;
 
 // The player sees one line per problem, never a stack trace; details go to the log file in the data folder.
+using var signals = new ShutdownSignals();
 CommandLine options;
 try
 {
@@ -12,6 +13,7 @@ try
         Console.WriteLine(CommandLine.Usage);
         return 0;
     }
+    OptionCheck.Apply(options, GameCatalog.OfThisBuild());
 }
 catch (CommandLineException e)
 {
@@ -23,9 +25,18 @@ catch (CommandLineException e)
 InputScript? script = null;
 if (options.InputFile != null)
 {
-    try { script = InputScript.Load(options.InputFile); }
-    catch (CommandLineException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); return 2; }
-    catch (IOException e) { Console.Error.WriteLine($"brimvale: cannot read input script: {e.Message}"); return 2; }
+    try
+    {
+        script = InputScript.Load(options.InputFile);
+        OptionCheck.Apply(script);
+    }
+    catch (CommandLineException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); Console.Error.WriteLine(CommandLine.Usage); return 2; }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"brimvale: cannot read input script: {e.Message}");
+        Console.Error.WriteLine(CommandLine.Usage);
+        return 2;
+    }
 }
 
 var dataDir = options.DataDir ?? DataFolder.Default();
@@ -44,9 +55,9 @@ if (instance == null)
     return shown ? 0 : 1;
 }
 
-using var logFile = new LogFile(Path.Combine(dataDir, "brimvale.log"));
+using var logFile = new LogFile(Path.Combine(dataDir, "brimvale.log")) { Threshold = options.Verbose ? LogLevel.Debug : LogLevel.Info };
 Log.AddSink(logFile.Write);
-Log.AddSink(ConsoleLog.Write);
+Log.AddSink(new ConsoleLog(options.Verbose, Console.Error).Write);
 
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -67,8 +78,9 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 var serverStart = Task.Run(() => EmbeddedServer.StartAsync(options.Server, dataDir));
 try
 {
-    using var host = new DesktopHost(options, dataDir, settings, script) { Instance = instance };
-    return host.Run(serverStart);
+    using var host = new DesktopHost(options, dataDir, settings, script) { Instance = instance, StopRequested = () => signals.Requested };
+    int code = host.Run(serverStart);
+    return signals.ExitCode ?? code;
 }
 catch (Exception e) when (e is not OutOfMemoryException)
 {

@@ -31,6 +31,9 @@ public sealed class Renderer
         quads = new DrawList(textures.IsOpaque);
     }
 
+    /// <summary>Where each frame's content is written down, drawn or only traced; none when null.</summary>
+    public FrameRecord? Record { get => quads.Record; set => quads.Record = value; }
+
     public void Draw(Runtime runtime)
     {
         texts.BeginFrame();
@@ -42,6 +45,19 @@ public sealed class Renderer
         textures.Refresh();
         quads.Flush();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Goes through the frame as <see cref="Draw"/> does and writes it down in <see cref="Record"/>, drawing nothing.</summary>
+    public void Trace(Runtime runtime)
+    {
+        quads.Dry = true;
+        try
+        {
+            DrawWorld(runtime);
+            foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
+            quads.Flush();
+        }
+        finally { quads.Dry = false; }
     }
 
     // ----- field -----
@@ -107,7 +123,8 @@ public sealed class Renderer
         else
         {
             quads.Flush();
-            Raylib.DrawLineEx(a, b, width, Premultiplied(l.Color));
+            Record?.Line(a, b, width, Premultiplied(l.Color));
+            if (!quads.Dry) Raylib.DrawLineEx(a, b, width, Premultiplied(l.Color));
         }
     }
 
@@ -273,13 +290,16 @@ public sealed class Renderer
         }
         clips.Push(r);
         quads.Flush();
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        Record?.Clip(r);
+        if (!quads.Dry) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     private void PopClip()
     {
         clips.Pop();
         quads.Flush();
+        Record?.Unclip();
+        if (quads.Dry) return;
         Raylib.EndScissorMode();
         if (clips.Count > 0)
         {

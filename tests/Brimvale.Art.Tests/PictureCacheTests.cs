@@ -4,11 +4,23 @@ using SkiaSharp;
 
 namespace Brimvale.Art.Tests;
 
-public class PictureCacheTests
+public class PictureCacheTests : IDisposable
 {
     private static readonly Sprite Diamond = SpriteCatalog.All().First(s => s.Path == "item/diamond_big_0");
 
-    private static string NewFolder() => Directory.CreateTempSubdirectory("bv-pictures-").FullName;
+    private readonly List<string> folders = new();
+
+    private string NewFolder()
+    {
+        var dir = Directory.CreateTempSubdirectory("bv-pictures-").FullName;
+        folders.Add(dir);
+        return dir;
+    }
+
+    public void Dispose()
+    {
+        foreach (var dir in folders) Directory.Delete(dir, recursive: true);
+    }
 
     private static byte[] Bytes(SKBitmap b) => b.GetPixelSpan().ToArray();
 

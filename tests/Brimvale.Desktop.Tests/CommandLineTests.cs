@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         Assert.Equal(0, c.MaxFps);
         Assert.Equal(("embedded", 60), (CommandLine.Parse(Array.Empty<string>()).Server, CommandLine.Parse(Array.Empty<string>()).MaxFps));
         Assert.Equal("https://play.brimvale.games/", CommandLine.Parse(new[] { "--server", "https://play.brimvale.games/" }).Server);
+        Assert.Equal("http://127.0.0.1:8080", CommandLine.Parse(new[] { "--server", "http://127.0.0.1:8080" }).Server);
+        Assert.True(CommandLine.Parse(new[] { "--verbose" }).Verbose);
     }
 
     [Theory]
@@ -27,6 +29,11 @@ public sealed class CommandLineTests
     [InlineData("--server", "somewhere")]
     [InlineData("--max-fps", "-1")]
     [InlineData("--max-fps", "fast")]
+    [InlineData("--server", "/tmp")]
+    [InlineData("--server", "ftp://play.brimvale.games/")]
+    [InlineData("--server", "http://play.brimvale.games/")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--report", " ")]
     [InlineData("--lang", "ko")]
     [InlineData("--scene")]
     [InlineData("--data-dir", "--fullscreen")]

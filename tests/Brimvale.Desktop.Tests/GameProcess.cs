@@ -28,21 +28,23 @@ public sealed class GameProcess
         if (withDisplay) psi.Environment["DISPLAY"] = Display;
         else psi.Environment.Remove("DISPLAY");
         using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(p);
-        if (!p.WaitForExit((int)(timeout ?? TimeSpan.FromSeconds(90)).TotalMilliseconds))
+        try
         {
-            p.Kill(true);
-            throw new TimeoutException("the game did not finish in time: " + errors.Result);
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            whileRunning?.Invoke(p);
+            if (!p.WaitForExit((int)(timeout ?? TimeSpan.FromSeconds(90)).TotalMilliseconds))
+                throw new TimeoutException("the game did not finish in time");
+            return new GameProcess { ExitCode = p.ExitCode, Output = output.Result, Errors = errors.Result };
         }
-        return new GameProcess { ExitCode = p.ExitCode, Output = output.Result, Errors = errors.Result };
-    }
-
-    public static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "bv-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
+        finally
+        {
+            // A test that failed while the game ran leaves no game behind to hold its folder.
+            if (!p.HasExited)
+            {
+                p.Kill(entireProcessTree: true);
+                p.WaitForExit();
+            }
+        }
     }
 }

@@ -3,17 +3,21 @@ using System.Text;
 
 namespace Brimvale.Desktop.Tests;
 
-public sealed class InstanceLockTests
+public sealed class InstanceLockTests : IDisposable
 {
+    private readonly TempFolders temp = new();
+
+    public void Dispose() => temp.Dispose();
+
     [Fact]
     public void A_second_hold_on_one_folder_is_refused_until_the_first_lets_go_and_other_folders_are_free()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         using (var first = InstanceLock.TryAcquire(dir))
         {
             Assert.NotNull(first);
             Assert.Null(InstanceLock.TryAcquire(dir));
-            using var elsewhere = InstanceLock.TryAcquire(GameProcess.TempDir());
+            using var elsewhere = InstanceLock.TryAcquire(temp.New());
             Assert.NotNull(elsewhere);
         }
         using var again = InstanceLock.TryAcquire(dir);
@@ -23,7 +27,7 @@ public sealed class InstanceLockTests
     [Fact]
     public void A_later_start_brings_the_first_forward_only_with_the_key_of_the_folder()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         using var first = InstanceLock.TryAcquire(dir)!;
         Assert.False(first.TakeShowRequest());
 
@@ -46,7 +50,7 @@ public sealed class InstanceLockTests
     [Fact]
     public void Asking_a_folder_nobody_holds_says_so()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         Assert.False(InstanceLock.AskToShow(dir, TimeSpan.FromSeconds(1)));
         using (InstanceLock.TryAcquire(dir)) { }
         Assert.False(InstanceLock.AskToShow(dir, TimeSpan.FromSeconds(1)));   // the door of a game that has gone

@@ -4,8 +4,12 @@ using SkiaSharp;
 
 namespace Brimvale.Desktop.Tests;
 
-public sealed class WindowTests
+public sealed class WindowTests : IDisposable
 {
+    private readonly TempFolders temp = new();
+
+    public void Dispose() => temp.Dispose();
+
     private static int DistinctColours(string png)
     {
         using var bmp = SKBitmap.Decode(png);
@@ -22,7 +26,7 @@ public sealed class WindowTests
     [Fact]
     public void The_window_opens_draws_the_title_screen_and_reports_the_run()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         var shot = Path.Combine(dir, "title.png");
         var report = Path.Combine(dir, "report.json");
         var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "40", "--screenshot", shot, "--report", report, "--lang", "de" });
@@ -50,7 +54,7 @@ public sealed class WindowTests
     [Fact]
     public void A_damaged_or_half_written_picture_cache_is_rebuilt_at_the_next_start_and_logged()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         var args = new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "5" };
         var first = GameProcess.Run(args);
         Assert.True(first.ExitCode == 0, first.Errors);
@@ -77,7 +81,7 @@ public sealed class WindowTests
     [Fact]
     public void A_scripted_press_changes_a_setting_and_it_survives_a_kill()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllLines(script, new[]
         {
@@ -102,7 +106,7 @@ public sealed class WindowTests
     [Fact]
     public void A_second_start_on_the_same_folder_brings_the_first_forward_and_exits_and_junk_window_values_still_start()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         using (var store = new FileSettingsStore(dir))
         {
             store.SetInt(WindowPlacement.XKey, -5000);
@@ -129,21 +133,65 @@ public sealed class WindowTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bogus" }, 2, "unknown option")]
-    [InlineData(new[] { "--size", "tiny" }, 2, "--size")]
-    [InlineData(new[] { "--scene", "Nowhere", "--frames", "2" }, 1, "Nowhere")]
-    public void A_bad_command_line_says_why_in_one_line_and_exits_with_an_error(string[] args, int code, string reason)
+    [InlineData(new[] { "--bogus" }, "unknown option")]
+    [InlineData(new[] { "--size", "tiny" }, "--size")]
+    [InlineData(new[] { "--scene", "Nowhere", "--frames", "2" }, "Nowhere")]
+    [InlineData(new[] { "--scene", "Challenge", "--level", "251", "--frames", "2" }, "--level")]
+    [InlineData(new[] { "--input", "/", "--frames", "2" }, "--input")]
+    [InlineData(new[] { "--screenshot", "/proc/shot.png", "--frames", "2" }, "--screenshot")]
+    public void A_bad_command_line_says_why_in_one_line_and_the_usage_and_exits_with_code_2(string[] args, string reason)
     {
-        var run = GameProcess.Run(args.Concat(new[] { "--data-dir", GameProcess.TempDir(), "--server", "off" }));
-        Assert.Equal(code, run.ExitCode);
-        Assert.Contains(reason, run.Errors);
-        Assert.DoesNotContain("   at ", run.Errors);
+        var dir = temp.New();
+        var run = GameProcess.Run(args.Concat(new[] { "--data-dir", dir, "--server", "off" }));
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(reason, lines[0]);
+        Assert.StartsWith("usage: ", lines[1]);
+        // Refused before anything started: no log, no saves.
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
+    public void The_console_has_only_the_game_s_own_lines_and_the_log_has_the_rest()
+    {
+        var dir = temp.New();
+        var script = Path.Combine(dir, "decline.txt");
+        File.WriteAllLines(script, new[] { "15 press ConsentPanel.ClickDecline" });
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--input", script, "--frames", "150" });
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.All(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("brimvale: ", line));
+        Assert.DoesNotContain("Android_", run.Errors + run.Output);
+        // Declining ads makes the ad clients' loads fail; that is for the log file, placement and all.
+        Assert.Contains("[ads] Video ad Android_Interstitial failed to load: NoConsent", File.ReadAllText(Path.Combine(dir, "brimvale.log")));
+    }
+
+    [Fact]
+    public void A_still_screen_is_left_undrawn_yet_shows_a_change_at_once()
+    {
+        var dir = temp.New();
+        var script = Path.Combine(dir, "play.txt");
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        File.WriteAllLines(script, new[]
+        {
+            "15 press ConsentPanel.ClickDecline",
+            $"200 screenshot {Shot("still")}",
+            "260 press WelcomeCanvasHandler.ClickToggleMusic",
+            $"262 screenshot {Shot("changed")}",
+        });
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Welcome", "--input", script, "--frames", "400", "--screenshot", Shot("last") });
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var log = File.ReadAllText(Path.Combine(dir, "brimvale.log"));
+        var skipped = long.Parse(System.Text.RegularExpressions.Regex.Match(log, @"400 frames \((\d+) left out").Groups[1].Value);
+        Assert.InRange(skipped, 100, 390);
+        Assert.NotEqual(File.ReadAllBytes(Shot("still")), File.ReadAllBytes(Shot("changed")));
+        Assert.Equal(File.ReadAllBytes(Shot("changed")), File.ReadAllBytes(Shot("last")));
     }
 
     [Fact]
     public void Scripts_that_cannot_be_played_stop_the_game_naming_the_line()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         var bad = Path.Combine(dir, "bad.txt");
         File.WriteAllLines(bad, new[] { "5 click 10 10", "nonsense here" });
         var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--input", bad });
@@ -160,7 +208,7 @@ public sealed class WindowTests
     [Fact]
     public void Without_a_display_or_a_writable_folder_the_game_says_so()
     {
-        var noDisplay = GameProcess.Run(new[] { "--data-dir", GameProcess.TempDir(), "--server", "off" }, withDisplay: false);
+        var noDisplay = GameProcess.Run(new[] { "--data-dir", temp.New(), "--server", "off" }, withDisplay: false);
         Assert.Equal(1, noDisplay.ExitCode);
         Assert.Contains("no display", noDisplay.Errors);
 
@@ -172,7 +220,7 @@ public sealed class WindowTests
     [Fact]
     public void A_damaged_save_is_put_aside_and_the_game_starts_from_defaults()
     {
-        var dir = GameProcess.TempDir();
+        var dir = temp.New();
         File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName), "this is not a save\n");
         var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "10" });
         Assert.Equal(0, run.ExitCode);

@@ -2,6 +2,7 @@
 # A throwaway PostgreSQL cluster for the server tests and the load benchmark.
 #   tools/ci/postgres.sh start   start it (idempotent); prints the connection string
 #   tools/ci/postgres.sh stop    stop it and delete its files
+#   tools/ci/postgres.sh status  exit 0 when it is running
 # It listens on 127.0.0.1 only. The connection string is also written to
 # $BRIMVALE_PG_DIR/connection-string, so a CI step can export it as BRIMVALE_TEST_POSTGRES.
 set -euo pipefail
@@ -68,8 +69,14 @@ stop() {
     rm -rf "$ROOT"
 }
 
+status() {
+    BIN="$(find_bin)"
+    as_owner "$BIN/pg_ctl" -D "$DATA" status >/dev/null 2>&1
+}
+
 case "${1:-}" in
     start) start ;;
     stop) stop ;;
-    *) echo "usage: $0 start|stop" >&2; exit 2 ;;
+    status) status ;;
+    *) echo "usage: $0 start|stop|status" >&2; exit 2 ;;
 esac

@@ -27,7 +27,7 @@ internal sealed class HeldAd<T> where T : FullScreenAd
         {
             if (error != null || ad == null)
             {
-                Log.Warning($"{kind} ad failed to load: {error}");
+                AdLog.Warning($"{kind} ad failed to load: {error}");
                 return;
             }
             // A load still on its way when another was asked for must not leave two ads held.

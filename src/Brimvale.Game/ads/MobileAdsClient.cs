@@ -56,8 +56,8 @@ public sealed class MobileAdsClient : Component
         if (_consentController == null) return;
         _consentController.GatherConsent(error =>
         {
-            if (error != null) Log.Error($"Consent step failed: {error}");
-            else Log.Info($"Consent status: {ConsentInformation.ConsentStatus}");
+            if (error != null) AdLog.Error($"Consent step failed: {error}");
+            else AdLog.Info($"Consent status: {ConsentInformation.ConsentStatus}");
             if (_consentController.CanRequestAds) InitializeMobileAds();
         });
     }
@@ -66,16 +66,16 @@ public sealed class MobileAdsClient : Component
     {
         if (_isInitialized != null) return;
         _isInitialized = false;
-        Log.Info("Starting the mobile ads SDK.");
+        AdLog.Info("Starting the mobile ads SDK.");
         MobileAds.Initialize(status =>
         {
             if (status == null)
             {
-                Log.Error("The mobile ads SDK failed to start.");
+                AdLog.Error("The mobile ads SDK failed to start.");
                 _isInitialized = null;
                 return;
             }
-            Log.Info($"The mobile ads SDK started: {status}");
+            AdLog.Info($"The mobile ads SDK started: {status}");
             _isInitialized = true;
             _loadInterstitial();
             _loadRewardedAds();
@@ -93,7 +93,7 @@ public sealed class MobileAdsClient : Component
         ad.OnAdFullScreenContentClosed += () => Invoke(nameof(delayLoadInterstitialAds), _timeToReloadCheck);
         ad.OnAdFullScreenContentFailed += error =>
         {
-            Log.Warning($"Interstitial ad failed to show: {error}");
+            AdLog.Warning($"Interstitial ad failed to show: {error}");
             Invoke(nameof(delayLoadInterstitialAds), _timeToReloadCheck);
         };
     }
@@ -103,7 +103,7 @@ public sealed class MobileAdsClient : Component
         ad.OnAdFullScreenContentClosed += _loadRewardedAds;
         ad.OnAdFullScreenContentFailed += error =>
         {
-            Log.Warning($"Rewarded ad failed to show: {error}");
+            AdLog.Warning($"Rewarded ad failed to show: {error}");
             Invoke(nameof(delayLoadRewardedVideo), _timeToReloadCheck);
         };
     }
@@ -127,7 +127,7 @@ public sealed class MobileAdsClient : Component
     {
         if (!isRewardVideoReady())
         {
-            Log.Error(RewardNotReadyLog);
+            AdLog.Error(RewardNotReadyLog);
             return;
         }
         _rewardedAd.Ad!.Show(_ => AdsManager.processRewardedCompleted());

@@ -33,11 +33,11 @@ public sealed class VideoAdsInit : Component, IVideoAdsInitializationListener
 
     public void OnInitializationComplete()
     {
-        Log.Info("Video ads initialisation complete.");
+        AdLog.Info("Video ads initialisation complete.");
         VideoAdsInterstitial.instance?.LoadVideo();
         VideoAdsReward.instance?.LoadVideo();
     }
 
     public void OnInitializationFailed(VideoAdsInitializationError error, string message) =>
-        Log.Error($"Video ads initialisation failed: {error} - {message}");
+        AdLog.Error($"Video ads initialisation failed: {error} - {message}");
 }

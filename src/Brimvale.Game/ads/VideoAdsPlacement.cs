@@ -48,10 +48,10 @@ public abstract class VideoAdsPlacement : Component, IVideoAdsLoadListener, IVid
     public void OnVideoAdLoaded(string placementId) => _isAdsReady = true;
 
     public void OnVideoAdFailedToLoad(string placementId, VideoAdsLoadError error, string message) =>
-        Log.Warning($"Video ad {placementId} failed to load: {error} - {message}");
+        AdLog.Warning($"Video ad {placementId} failed to load: {error} - {message}");
 
     public void OnVideoAdShowFailure(string placementId, VideoAdsShowError error, string message) =>
-        Log.Warning($"Video ad {placementId} failed to show: {error} - {message}");
+        AdLog.Warning($"Video ad {placementId} failed to show: {error} - {message}");
 
     public void OnVideoAdShowStart(string placementId) { }
     public void OnVideoAdShowClick(string placementId) { }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// Everything a frame put on screen, in order, as plain numbers: two records that are equal drew the same picture.
+/// The still-screen check compares them to leave out frames that would draw what is already shown.
+/// </summary>
+public sealed class FrameRecord
+{
+    private readonly record struct Entry(uint Texture, float A, float B, float C, float D, float X, float Y, float W, float H,
+        float Ox, float Oy, float Rotation, uint Tint);
+
+    private readonly List<Entry> entries = new();
+
+    public int Count => entries.Count;
+
+    public void Clear() => entries.Clear();
+
+    public void Quad(uint texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint) =>
+        entries.Add(new Entry(texture, source.X, source.Y, source.Width, source.Height, dest.X, dest.Y, dest.Width, dest.Height,
+            origin.X, origin.Y, rotation, Pack(tint)));
+
+    /// <summary>A line drawn without a picture: its ends, width and colour.</summary>
+    public void Line(Vector2 from, Vector2 to, float width, Color color) =>
+        entries.Add(new Entry(0, from.X, from.Y, to.X, to.Y, width, 0, 0, 0, 0, 0, 0, Pack(color)));
+
+    /// <summary>What follows is clipped to the rectangle, until <see cref="Unclip"/>.</summary>
+    public void Clip(Rectangle r) => entries.Add(new Entry(uint.MaxValue, r.X, r.Y, r.Width, r.Height, 0, 0, 0, 0, 0, 0, 0, 0));
+
+    /// <summary>The last clipping rectangle ends.</summary>
+    public void Unclip() => entries.Add(new Entry(uint.MaxValue - 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
+
+    public bool SameAs(FrameRecord other)
+    {
+        if (other.entries.Count != entries.Count) return false;
+        for (int i = 0; i < entries.Count; i++)
+            if (!entries[i].Equals(other.entries[i])) return false;
+        return true;
+    }
+
+    private static uint Pack(Color c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
+}
