@@ -190,5 +190,7 @@ public sealed class LangAr : LangStore
         words["progress_choice"] = "لهذا الحساب تقدم محفوظ. هل تحتفظ بتقدم الخادم أم بتقدم هذا الجهاز؟";
         words["terms_of_service"] = "شروط الخدمة";
         words["opponent_record_damaged"] = "كان سجل الخصم الأخير تالفًا: احتُسب خصمًا بلا عملات.";
+        words["lobby_online"] = "متصل";
+        words["lobby_offline"] = "غير متصل";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangCs : LangStore
         words["progress_choice"] = "Tento účet už má uložený postup. Ponechat postup ze serveru, nebo z tohoto zařízení?";
         words["terms_of_service"] = "Podmínky služby";
         words["opponent_record_damaged"] = "Záznam posledního soupeře byl poškozený: počítal se jako soupeř bez mincí.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangDe : LangStore
         words["progress_choice"] = "Dieses Konto hat bereits gespeicherten Fortschritt. Den Fortschritt vom Server behalten oder den dieses Geräts?";
         words["terms_of_service"] = "Nutzungsbedingungen";
         words["opponent_record_damaged"] = "Die Aufzeichnung des letzten Gegners war beschädigt: Er zählte als Gegner ohne Münzen.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangEn : LangStore
         words["progress_choice"] = "This account already has saved progress. Keep the server's progress, or this device's?";
         words["terms_of_service"] = "Terms of Service";
         words["opponent_record_damaged"] = "The last opponent's record was damaged: it counted as an opponent with no coins.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

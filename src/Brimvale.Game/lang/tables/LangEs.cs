@@ -190,5 +190,7 @@ public sealed class LangEs : LangStore
         words["progress_choice"] = "Esta cuenta ya tiene progreso guardado. ¿Conservar el progreso del servidor o el de este dispositivo?";
         words["terms_of_service"] = "Condiciones del servicio";
         words["opponent_record_damaged"] = "El registro del último rival estaba dañado: contó como un rival sin monedas.";
+        words["lobby_online"] = "En línea";
+        words["lobby_offline"] = "Sin conexión";
     }
 }

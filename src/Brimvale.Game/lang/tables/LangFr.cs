@@ -190,5 +190,7 @@ public sealed class LangFr : LangStore
         words["progress_choice"] = "Ce compte a déjà une progression sauvegardée. Garder celle du serveur ou celle de cet appareil ?";
         words["terms_of_service"] = "Conditions d'utilisation";
         words["opponent_record_damaged"] = "L'enregistrement du dernier adversaire était endommagé : il a compté comme un adversaire sans pièces.";
+        words["lobby_online"] = "En ligne";
+        words["lobby_offline"] = "Hors ligne";
     }
 }

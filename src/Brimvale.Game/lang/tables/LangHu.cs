@@ -190,5 +190,7 @@ public sealed class LangHu : LangStore
         words["progress_choice"] = "Ennek a fióknak már van mentett előrehaladása. A szerverét tartod meg, vagy az eszközét?";
         words["terms_of_service"] = "Szolgáltatási feltételek";
         words["opponent_record_damaged"] = "Az utolsó ellenfél felvétele sérült volt: érmék nélküli ellenfélnek számított.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

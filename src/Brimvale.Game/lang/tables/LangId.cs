@@ -190,5 +190,7 @@ public sealed class LangId : LangStore
         words["progress_choice"] = "Akun ini sudah punya kemajuan tersimpan. Simpan kemajuan dari server atau dari perangkat ini?";
         words["terms_of_service"] = "Ketentuan Layanan";
         words["opponent_record_damaged"] = "Rekaman lawan terakhir rusak: dihitung sebagai lawan tanpa koin.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangIt : LangStore
         words["progress_choice"] = "Questo account ha già dei progressi salvati. Tenere quelli del server o quelli di questo dispositivo?";
         words["terms_of_service"] = "Termini di servizio";
         words["opponent_record_damaged"] = "La registrazione dell'ultimo avversario era danneggiata: è contato come un avversario senza monete.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangKr : LangStore
         words["progress_choice"] = "이 계정에는 이미 저장된 진행 상황이 있습니다. 서버의 진행 상황과 이 기기의 진행 상황 중 무엇을 유지할까요?";
         words["terms_of_service"] = "서비스 약관";
         words["opponent_record_damaged"] = "지난 상대의 기록이 손상되어 코인이 없는 상대로 처리되었습니다.";
+        words["lobby_online"] = "온라인";
+        words["lobby_offline"] = "오프라인";
     }
 }

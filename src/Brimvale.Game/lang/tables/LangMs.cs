@@ -190,5 +190,7 @@ public sealed class LangMs : LangStore
         words["progress_choice"] = "Akaun ini sudah mempunyai kemajuan tersimpan. Kekalkan kemajuan pelayan atau peranti ini?";
         words["terms_of_service"] = "Terma Perkhidmatan";
         words["opponent_record_damaged"] = "Rakaman lawan terakhir rosak: ia dikira sebagai lawan tanpa syiling.";
+        words["lobby_online"] = "Dalam talian";
+        words["lobby_offline"] = "Luar talian";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangPl : LangStore
         words["progress_choice"] = "To konto ma już zapisane postępy. Zachować postępy z serwera czy z tego urządzenia?";
         words["terms_of_service"] = "Warunki korzystania";
         words["opponent_record_damaged"] = "Zapis ostatniego przeciwnika był uszkodzony: liczył się jako przeciwnik bez monet.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

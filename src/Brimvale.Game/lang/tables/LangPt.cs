@@ -190,5 +190,7 @@ public sealed class LangPt : LangStore
         words["progress_choice"] = "Esta conta já tem progresso salvo. Manter o progresso do servidor ou o deste dispositivo?";
         words["terms_of_service"] = "Termos de Serviço";
         words["opponent_record_damaged"] = "O registro do último adversário estava danificado: contou como um adversário sem moedas.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

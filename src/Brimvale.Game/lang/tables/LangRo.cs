@@ -190,5 +190,7 @@ public sealed class LangRo : LangStore
         words["progress_choice"] = "Acest cont are deja progres salvat. Păstrezi progresul de pe server sau pe cel de pe acest dispozitiv?";
         words["terms_of_service"] = "Termenii serviciului";
         words["opponent_record_damaged"] = "Înregistrarea ultimului adversar era deteriorată: a contat ca un adversar fără monede.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangRu : LangStore
         words["progress_choice"] = "У этой учётной записи уже есть сохранённый прогресс. Оставить прогресс с сервера или с этого устройства?";
         words["terms_of_service"] = "Условия использования";
         words["opponent_record_damaged"] = "Запись последнего соперника была повреждена: он засчитан как соперник без монет.";
+        words["lobby_online"] = "В сети";
+        words["lobby_offline"] = "Не в сети";
     }
 }

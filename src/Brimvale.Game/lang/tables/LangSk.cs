@@ -190,5 +190,7 @@ public sealed class LangSk : LangStore
         words["progress_choice"] = "Tento účet už má uložený postup. Ponechať postup zo servera alebo z tohto zariadenia?";
         words["terms_of_service"] = "Podmienky služby";
         words["opponent_record_damaged"] = "Záznam posledného súpera bol poškodený: počítal sa ako súper bez mincí.";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

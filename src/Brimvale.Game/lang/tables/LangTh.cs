@@ -190,5 +190,7 @@ public sealed class LangTh : LangStore
         words["progress_choice"] = "บัญชีนี้มีความคืบหน้าที่บันทึกไว้แล้ว จะเก็บความคืบหน้าจากเซิร์ฟเวอร์หรือจากอุปกรณ์นี้?";
         words["terms_of_service"] = "ข้อกำหนดการให้บริการ";
         words["opponent_record_damaged"] = "บันทึกของคู่แข่งคนล่าสุดเสียหาย: นับเป็นคู่แข่งที่ไม่มีเหรียญ";
+        words["lobby_online"] = "ออนไลน์";
+        words["lobby_offline"] = "ออฟไลน์";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangTr : LangStore
         words["progress_choice"] = "Bu hesapta zaten kayıtlı ilerleme var. Sunucudaki ilerleme mi, bu cihazdaki mi kalsın?";
         words["terms_of_service"] = "Hizmet Şartları";
         words["opponent_record_damaged"] = "Son rakibin kaydı bozuktu: jetonu olmayan bir rakip sayıldı.";
+        words["lobby_online"] = "Çevrimiçi";
+        words["lobby_offline"] = "Çevrimdışı";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangVi : LangStore
         words["progress_choice"] = "Tài khoản này đã có tiến trình được lưu. Giữ tiến trình trên máy chủ hay trên thiết bị này?";
         words["terms_of_service"] = "Điều khoản dịch vụ";
         words["opponent_record_damaged"] = "Bản ghi của đối thủ gần nhất bị hỏng: được tính là đối thủ không có xu nào.";
+        words["lobby_online"] = "Trực tuyến";
+        words["lobby_offline"] = "Ngoại tuyến";
     }
 }

@@ -190,5 +190,7 @@ public sealed class LangZh : LangStore
         words["progress_choice"] = "此账号已有保存的进度。保留服务器上的进度还是本设备上的进度？";
         words["terms_of_service"] = "服务条款";
         words["opponent_record_damaged"] = "上一位对手的记录已损坏：按没有金币的对手计算。";
+        words["lobby_online"] = "在线";
+        words["lobby_offline"] = "离线";
     }
 }
