@@ -1,12 +1,10 @@
 using System.Globalization;
-using Brimvale.Engine.Net;
 using Brimvale.Game.Account;
 using Brimvale.Game.Battle;
 using Brimvale.Game.Play;
 using Brimvale.Game.State;
 using Brimvale.Game.Tests.Account;
 using Brimvale.Game.Tests.Screens;
-using Brimvale.Server;
 
 namespace Brimvale.Game.Tests.Battle;
 
@@ -14,43 +12,8 @@ namespace Brimvale.Game.Tests.Battle;
 /// A new player's first battle through the screens, against the real game server and its ghost opponents: from the
 /// register box on the title to the lobby that lists the battle and the weekly list that ranks the player.
 /// </summary>
-public sealed class BattleEndToEndTests : AccountTest, IAsyncLifetime
+public sealed class BattleEndToEndTests : RealServerTest
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "brimvale-battle-" + Guid.NewGuid().ToString("N"));
-    private RunningGameServer server = null!;
-
-    public BattleEndToEndTests() : base(new NetHttpTransport(TimeSpan.FromSeconds(20))) { }
-
-    public async Task InitializeAsync()
-    {
-        server = await GameServer.StartAsync(new GameServerOptions
-        {
-            DataDirectory = dataDir,
-            Settings = new Dictionary<string, string?>
-            {
-                ["Server:PasswordIterations"] = "1000",
-                ["Logging:LogLevel:Default"] = "Warning",
-                ["Logging:LogLevel:Microsoft"] = "Warning",
-            },
-        });
-        (Account.apiURL, GameServerClient.BaseUrl) = (server.BaseUrl, server.BaseUrl);
-    }
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        Directory.Delete(dataDir, recursive: true);
-    }
-
-    public override void Dispose()
-    {
-        var transport = (NetHttpTransport)Host.Http;
-        base.Dispose();
-        transport.Dispose();
-    }
-
-    private void AwaitQuiet() => Assert.True(Host.StepUntil(() => Runtime.Routines.Running == 0, maxFrames: 2000), "a request never came back");
-
     private void Fill(string field, string text) => Runtime.Events.FindInput("AccountGUI." + field)!.Value = text;
 
     private static BattleCanvasHandler Lobby => BattleCanvasHandler.instance!;
