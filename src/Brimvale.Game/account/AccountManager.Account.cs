@@ -77,13 +77,24 @@ public sealed partial class AccountManager
     /// <summary>Takes a successful login, register or restore reply as the logged-in account.</summary>
     public void _updateStringToUserData(string jsonString, AccountReply n)
     {
-        userInfoJSONString = jsonString;
+        userInfoJSONString = WithoutToken(jsonString);
         var data = n.Data;
         _user = UserInfo.FromData(data);
         Config.exp = _user.user_exp;
         UserData.setDataFromJsonNode(data);
         // A restore reply need not carry a token; the session from the last login stays.
         if (JsonRead.Has(data, "token")) sessionToken = JsonRead.Text(data, "token");
+    }
+
+    /// <summary>
+    /// The reply as it is kept on the device: the session token lives only in its own setting, which a logout
+    /// clears, so no copy of it outlives the session.
+    /// </summary>
+    private static string WithoutToken(string jsonString)
+    {
+        if (JsonRead.ParseObject(jsonString) is not { } root || JsonRead.Object(root, "data") is not { } data || !data.Remove("token"))
+            return jsonString;
+        return root.ToJsonString();
     }
 
     /// <summary>Reloads the account from the stored reply; the experience and the identity settings stay as they are.</summary>

@@ -24,5 +24,7 @@ public sealed partial class AccountManager
     public OnRestoreData? onRestoreData;
     public OnGetBattleInfo? onGetBattleInfo;
     public OnGetWeeklyList? onGetWeeklyList;
+    /// <summary>Told when the weekly ranking brought no readable reply, so its panel can stop waiting and say so.</summary>
+    public Action? onGetWeeklyListFailed;
     public OnGetBattleResult? onGetBattleResult;
 }

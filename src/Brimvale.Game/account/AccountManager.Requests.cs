@@ -190,7 +190,11 @@ public sealed partial class AccountManager
         string path = "getweeklycups/" + FormField.Decimal(Config.weeklyCups) + "/" + FormField.Segment(userId);
         var reply = await Post(path, new[] { FormField.Text("user_id", userId) }, namesUser: true, cancellation);
         _isSendingData = false;
-        if (reply.Envelope == null) return;
+        if (reply.Envelope == null)
+        {
+            onGetWeeklyListFailed?.Invoke();
+            return;
+        }
         onGetWeeklyList?.Invoke(reply.Text);
     }
 

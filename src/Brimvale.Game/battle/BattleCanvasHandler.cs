@@ -4,6 +4,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Account;
 using Brimvale.Game.Ads;
+using Brimvale.Game.Localization;
 using Brimvale.Game.Screens;
 using Brimvale.Game.Sound;
 using Brimvale.Game.State;
@@ -52,7 +53,7 @@ public sealed class BattleCanvasHandler : Component
         bool online = Config.isConnectedInternet && !string.IsNullOrEmpty(GameServerClient.BaseUrl);
         if (onlineTxt != null)
         {
-            onlineTxt.Value = online ? "Online" : "Offline";
+            onlineTxt.Value = Lang.Text(online ? "lobby_online" : "lobby_offline");
             onlineTxt.Color = online ? OnlineColor : OfflineColor;
         }
         updateRuby();

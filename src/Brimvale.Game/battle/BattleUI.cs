@@ -23,6 +23,9 @@ public sealed class BattleUI : Component
     /// <summary>Small pictures of both players beside their names; optional.</summary>
     public AvatarLoader?[] avatars = new AvatarLoader?[2];
 
+    /// <summary>Longest name the scoreboard shows whole; a longer one is cut with an ellipsis so it stays readable.</summary>
+    public const int NameLength = 14;
+
     private readonly int[] _shownDollar = new int[2];
 
     protected override void Awake() => Presence.Claim(ref _instance, this);
@@ -36,12 +39,19 @@ public sealed class BattleUI : Component
     public void updateUsername()
     {
         var account = AccountManager.instance;
-        SetText(usernameTxts, 0, RichText.Escape(account?.getUsername() ?? ""));
-        SetText(usernameTxts, 1, RichText.Escape(GameRecorder.instance?.getOpponentUsername() ?? ""));
+        SetText(usernameTxts, 0, RichText.Escape(Shortened(account?.getUsername() ?? "")));
+        SetText(usernameTxts, 1, RichText.Escape(Shortened(GameRecorder.instance?.getOpponentUsername() ?? "")));
         avatars[0]?.setAvatarURL(account?.getAvatarURL(), true);
         avatars[1]?.setAvatarURL(GameRecorder.instance?._opponent.avatar_url, false);
         setMyRuby(Config.getRuby());
         setMyDollar(0);
+    }
+
+    /// <summary>The name as the scoreboard shows it, cut between whole characters (never inside a pair or a mark).</summary>
+    public static string Shortened(string name)
+    {
+        var info = new StringInfo(name);
+        return info.LengthInTextElements <= NameLength ? name : info.SubstringByTextElements(0, NameLength - 1) + "\u2026";
     }
 
     public void setMyDollar(int value) => SetDollar(0, value);

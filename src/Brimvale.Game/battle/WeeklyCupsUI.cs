@@ -42,9 +42,16 @@ public sealed class WeeklyCupsUI : CupsPanel
         if (myCupsTxt != null) myCupsTxt.Value = Config.weeklyCups.ToString(CultureInfo.InvariantCulture);
         if (IsCacheFresh() && Fill(_dataString, fresh: false)) return;
         if (AccountManager.instance is not { } account) return;
+        // Without a server to ask, say so at once rather than wait for a list that cannot come.
+        if (!Config.isConnectedInternet || string.IsNullOrEmpty(GameServerClient.BaseUrl))
+        {
+            ShowMessage(Lang.Text("network_error_please_check"));
+            return;
+        }
         loadingObject?.SetActive(true);
         messageTxt?.GameObject.SetActive(false);
         account.onGetWeeklyList = onListReady;
+        account.onGetWeeklyListFailed = () => ShowMessage(Lang.Text("network_error_please_check"));
         account.sendWeeklyCupsRequest();
     }
 

@@ -114,8 +114,11 @@ public static class AccountPanels
         var plate = Image(parent, "profile strip", "ui/hud_plate", anchor, position, new Vector2(184, 62), sliced: true).GameObject;
         var avatar = Image(plate, "avatar", "avatar/0", Left, new Vector2(32, 0), new Vector2(52, 52), preserveAspect: true);
         var ui = plate.AddComponent(new ProfileInfoUI { avatarLoader = plate.AddComponent(new AvatarLoader { avatarImg = avatar }) });
-        ui.usernameTxt = Label(plate, "name", "", Left, new Vector2(120, 11), new Vector2(124, 24), 17, Cream, TextAlign.Left);
+        // Ends inside the plate's rim, so a long name shrinks before it reaches the edge.
+        ui.usernameTxt = Label(plate, "name", "", Left, new Vector2(115, 11), new Vector2(114, 24), 17, Cream, TextAlign.Left);
         ui.usernameTxt.UserText = true;
+        // Low enough for the longest name also where the strip is drawn at a smaller scale.
+        ui.usernameTxt.MinFontSize = 6;
         ui.levelTxt = Label(plate, "level", "Lv.0", Left, new Vector2(82, -13), new Vector2(40, 20), 13, Gold, TextAlign.Left);
         var bar = Image(plate, "exp bar", "ui/exp_bar_bg", Left, new Vector2(140, -13), new Vector2(76, 16), sliced: true).GameObject;
         var fill = Image(bar, "fill", "ui/exp_bar_fill", Left, Vector2.Zero, new Vector2(76, 16), sliced: true).GameObject;

@@ -59,9 +59,10 @@ public static class BattleScene
         };
         foreach (var (name, icon, method, key, x) in buttons)
         {
-            var b = Button(canvas, name, x < 0 ? "ui/btn_round_orange" : "ui/btn_round_blue", Bottom, new Vector2(x, 56), new Vector2(54, 54), h, method, icon: icon);
-            // Long translations take two lines; a single long word shrinks to fit.
-            Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -16), new Vector2(84, 26), 11, Cream, wrap: true).MinFontSize = 6;
+            var b = Button(canvas, name, x < 0 ? "ui/btn_round_orange" : "ui/btn_round_blue", Bottom, new Vector2(x, 68), new Vector2(54, 54), h, method, icon: icon);
+            // Long translations take two lines, which fit between the button and the window's edge; a single long
+            // word shrinks to fit.
+            Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -20), new Vector2(84, 34), 11, Cream, wrap: true).MinFontSize = 6;
         }
 
         // The panels come after everything they cover, so they draw over it.

@@ -61,6 +61,8 @@ public sealed class AccountStateTests : AccountTest
         Assert.Equal(1, refreshes);
         Assert.Equal("", Prefs.GetString("account_token", "none"));
         Assert.NotEqual("", Account.userInfoJSONString);
+        // The stored reply keeps the account but no copy of the session that has just ended.
+        Assert.DoesNotContain(Token, Account.userInfoJSONString);
     }
 
     [Fact]

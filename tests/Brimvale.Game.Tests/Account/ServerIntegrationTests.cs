@@ -1,54 +1,15 @@
 using System.Text.Json.Nodes;
-using Brimvale.Engine.Net;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Account;
 using Brimvale.Game.State;
-using Brimvale.Server;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Brimvale.Game.Tests.Account;
 
-/// <summary>The account client against the real game server, started in this process on a free loopback port.</summary>
-public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
+/// <summary>Register, save, restore, battle and the weekly results, exchanged with the real game server.</summary>
+public sealed class ServerIntegrationTests : RealServerTest
 {
     private const string RivalRecord = "0.0,0,20|3.5,250,20|8.0,300,20|12.0,END,END";
     private const string OwnRecord = "0.0,0,20|2.0,400,20|9.5,900,20|12.0,END,END";
-
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "brimvale-account-" + Guid.NewGuid().ToString("N"));
-    private RunningGameServer server = null!;
-    // The server's clock, so that a battle can be sent back as long after its match as the play lasted.
-    private readonly FakeTimeProvider clock = new(DateTimeOffset.UtcNow);
-
-    public ServerIntegrationTests() : base(new NetHttpTransport(TimeSpan.FromSeconds(20))) { }
-
-    public async Task InitializeAsync()
-    {
-        server = await GameServer.StartAsync(new GameServerOptions
-        {
-            DataDirectory = dataDir,
-            Clock = clock,
-            Settings = new Dictionary<string, string?>
-            {
-                ["Server:PasswordIterations"] = "1000",
-                ["Logging:LogLevel:Default"] = "Warning",
-                ["Logging:LogLevel:Microsoft"] = "Warning",
-            },
-        });
-        Account.apiURL = server.BaseUrl;
-    }
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        Directory.Delete(dataDir, recursive: true);
-    }
-
-    public override void Dispose()
-    {
-        var transport = (NetHttpTransport)Host.Http;
-        base.Dispose();
-        transport.Dispose();
-    }
 
     private Report Await(string kind)
     {
@@ -57,8 +18,6 @@ public sealed class ServerIntegrationTests : AccountTest, IAsyncLifetime
         Reports.Remove(report);
         return report;
     }
-
-    private void AwaitQuiet() => Assert.True(Host.StepUntil(() => Runtime.Routines.Running == 0, maxFrames: 2000));
 
     private void Upload(BattleOutcome? battle)
     {

@@ -74,7 +74,20 @@ public sealed class BattleFlowTests : AccountTest
         Host.StepSeconds(4.2);
         Assert.Equal("1", Runtime.FindAll<Game.Screens.ChallengeStartPanel>().Single(p => p.GameObject.Name == "battle start").levelTxt!.Value);
         Assert.True(Host.StepUntil(() => Pod.instance is { _isWorking: true }, 120));
+        // The scoreboard has room for fewer letters than the start panel: a long name is cut, still as plain text.
+        Assert.Equal(new[] { "Mira", "<color=red>Bo\u2026" }, Board.usernameTxts.Select(t => t!.PlainValue));
+        Assert.Null(RichText.Parse(Board.usernameTxts[1]!.Value).Single().Color);
     }
+
+    [Theory]
+    [InlineData("Ghost", "Ghost")]
+    [InlineData("exactly_14_char", "exactly_14_ch\u2026")]
+    [InlineData("exactly_14_chr", "exactly_14_chr")]
+    // Cut between whole characters: a surrogate pair and a letter with its marks stay together.
+    [InlineData("miner_\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", "miner_\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\u2026")]
+    [InlineData("\u0E19\u0E49\u0E33\u0E15\u0E32\u0E25\u0E2A\u0E35\u0E17\u0E2D\u0E07\u0E04\u0E33\u0E02\u0E2D\u0E07\u0E09\u0E31\u0E19\u0E01\u0E31\u0E19", "\u0E19\u0E49\u0E33\u0E15\u0E32\u0E25\u0E2A\u0E35\u0E17\u0E2D\u0E07\u0E04\u0E33\u0E02\u0E2D\u0E07\u0E09\u0E31\u2026")]
+    public void Scoreboard_names_longer_than_its_room_are_cut_between_whole_characters(string name, string shown) =>
+        Assert.Equal(shown, BattleUI.Shortened(name));
 
     [Fact]
     public void The_scoreboard_follows_the_replay_and_a_first_sample_of_nothing_does_not_end_it()

@@ -1,3 +1,4 @@
+using Brimvale.Engine.Storage;
 using Brimvale.Game.Account;
 using Brimvale.Game.Battle;
 using Brimvale.Game.State;
@@ -38,19 +39,23 @@ public sealed class BattleLobbyTests : AccountTest
     [InlineData("online", "Online")]
     [InlineData("no network", "Offline")]
     [InlineData("no server", "Offline")]
+    [InlineData("online in Russian", "В сети")]
+    [InlineData("no network in Arabic", "غير متصل")]
     public void An_empty_history_shows_the_introduction_the_stored_counts_and_whether_battles_can_be_had(string how, string state)
     {
+        if (how.EndsWith("Russian")) Prefs.SetString("lang_code", "ru");
+        if (how.EndsWith("Arabic")) Prefs.SetString("lang_code", "ar");
         Config.weeklyCups = 57;
         Config.setRuby(33);
-        if (how == "no network") Host.Platform.IsNetworkReachable = false;
+        if (how.StartsWith("no network")) Host.Platform.IsNetworkReachable = false;
         if (how == "no server") (Account.apiURL, GameServerClient.BaseUrl) = ("", null);
         Open();
 
         Assert.True(Lobby.introTextOb!.ActiveSelf);
         Assert.Empty(ShownRows);
         Assert.Equal(("57", "33", state), (Lobby.totalCupsTxt!.Value, Lobby.rubyTxt!.Value, Lobby.onlineTxt!.Value));
-        Assert.Equal(how == "online" ? BattleCanvasHandler.OnlineColor : BattleCanvasHandler.OfflineColor, Lobby.onlineTxt.Color);
-        Assert.Equal(how == "online" ? 1 : 0, Sent.Count);
+        Assert.Equal(how.StartsWith("online") ? BattleCanvasHandler.OnlineColor : BattleCanvasHandler.OfflineColor, Lobby.onlineTxt.Color);
+        Assert.Equal(how.StartsWith("online") ? 1 : 0, Sent.Count);
     }
 
     [Fact]

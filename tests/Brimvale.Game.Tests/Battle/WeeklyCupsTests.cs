@@ -2,6 +2,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Net;
 using Brimvale.Engine.Storage;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Account;
 using Brimvale.Game.Battle;
 using Brimvale.Game.Tests.Screens;
 using Brimvale.Game.Scenes;
@@ -101,7 +102,7 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
     }
 
     [Fact]
-    public void A_failed_request_leaves_the_loading_indicator_without_the_stored_list_and_the_next_showing_asks_again()
+    public void A_failed_request_says_so_without_the_stored_list_and_the_next_showing_asks_again()
     {
         Config.weeklyCups = 300;
         Script("getweeklycups/", WeeklyList(Players(20)));
@@ -110,7 +111,10 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Script("getweeklycups/", HttpResult.Network("Cannot connect to destination host"));
 
         VisitWeekly();
-        Assert.True(Weekly.loadingObject!.ActiveSelf);
+        // Not a loading indicator that waits for ever: the panel tells the player the list could not come.
+        Assert.False(Weekly.loadingObject!.ActiveSelf);
+        Assert.Equal(Localization.Lang.Text("network_error_please_check"), Weekly.messageTxt!.Value);
+        Assert.True(Weekly.messageTxt.GameObject.ActiveSelf);
         Assert.Empty(Shown(Panels.weekcupPanel));
         // The player's own count, not the stored list's 340.
         Assert.Equal("300", Weekly.myCupsTxt!.Value);
@@ -120,6 +124,21 @@ public sealed class WeeklyCupsTests : CupsLobbyTest
         Open(Panels.weekcupPanel);
         AssertRequestsAndRows(3, 3);
         Assert.False(Weekly.loadingObject.ActiveSelf);
+        Assert.False(Weekly.messageTxt.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("no network")]
+    [InlineData("no server")]
+    public void Offline_the_list_is_not_asked_for_and_the_panel_says_why_at_once(string how)
+    {
+        if (how == "no network") Host.Platform.IsNetworkReachable = false;
+        else GameServerClient.BaseUrl = null;
+        VisitWeekly();
+
+        Assert.Equal(0, WeeklyRequests);
+        Assert.False(Weekly.loadingObject!.ActiveSelf);
+        Assert.Equal(Localization.Lang.Text("network_error_please_check"), Weekly.messageTxt!.Value);
     }
 
     public static TheoryData<string, string, bool, string[], string> BadLists => new()

@@ -196,5 +196,7 @@ public sealed class LangAr : LangStore
         words["full_screen"] = "ملء الشاشة";
         words["reduced_motion"] = "تقليل الحركة";
         words["allow_ads"] = "السماح بالإعلانات";
+        words["lobby_online"] = "متصل";
+        words["lobby_offline"] = "غير متصل";
     }
 }

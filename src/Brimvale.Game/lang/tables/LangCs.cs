@@ -196,5 +196,7 @@ public sealed class LangCs : LangStore
         words["full_screen"] = "Celá obrazovka";
         words["reduced_motion"] = "Méně pohybu";
         words["allow_ads"] = "Povolit reklamy";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

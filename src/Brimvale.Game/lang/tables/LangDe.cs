@@ -196,5 +196,7 @@ public sealed class LangDe : LangStore
         words["full_screen"] = "Vollbild";
         words["reduced_motion"] = "Weniger Bewegung";
         words["allow_ads"] = "Werbung erlauben";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

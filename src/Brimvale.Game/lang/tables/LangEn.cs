@@ -196,5 +196,7 @@ public sealed class LangEn : LangStore
         words["full_screen"] = "Full screen";
         words["reduced_motion"] = "Reduced motion";
         words["allow_ads"] = "Allow ads";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangEs : LangStore
         words["full_screen"] = "Pantalla completa";
         words["reduced_motion"] = "Menos movimiento";
         words["allow_ads"] = "Permitir anuncios";
+        words["lobby_online"] = "En línea";
+        words["lobby_offline"] = "Sin conexión";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangFr : LangStore
         words["full_screen"] = "Plein écran";
         words["reduced_motion"] = "Mouvements réduits";
         words["allow_ads"] = "Autoriser la publicité";
+        words["lobby_online"] = "En ligne";
+        words["lobby_offline"] = "Hors ligne";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangHu : LangStore
         words["full_screen"] = "Teljes képernyő";
         words["reduced_motion"] = "Kevesebb mozgás";
         words["allow_ads"] = "Hirdetések engedélyezése";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

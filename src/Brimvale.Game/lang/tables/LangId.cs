@@ -196,5 +196,7 @@ public sealed class LangId : LangStore
         words["full_screen"] = "Layar penuh";
         words["reduced_motion"] = "Kurangi gerakan";
         words["allow_ads"] = "Izinkan iklan";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

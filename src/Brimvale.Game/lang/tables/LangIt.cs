@@ -196,5 +196,7 @@ public sealed class LangIt : LangStore
         words["full_screen"] = "Schermo intero";
         words["reduced_motion"] = "Movimento ridotto";
         words["allow_ads"] = "Consenti la pubblicità";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

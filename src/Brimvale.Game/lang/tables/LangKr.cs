@@ -196,5 +196,7 @@ public sealed class LangKr : LangStore
         words["full_screen"] = "전체 화면";
         words["reduced_motion"] = "움직임 줄이기";
         words["allow_ads"] = "광고 허용";
+        words["lobby_online"] = "온라인";
+        words["lobby_offline"] = "오프라인";
     }
 }

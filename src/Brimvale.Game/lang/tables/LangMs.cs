@@ -196,5 +196,7 @@ public sealed class LangMs : LangStore
         words["full_screen"] = "Skrin penuh";
         words["reduced_motion"] = "Kurangkan gerakan";
         words["allow_ads"] = "Benarkan iklan";
+        words["lobby_online"] = "Dalam talian";
+        words["lobby_offline"] = "Luar talian";
     }
 }

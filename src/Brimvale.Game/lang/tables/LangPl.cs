@@ -196,5 +196,7 @@ public sealed class LangPl : LangStore
         words["full_screen"] = "Pełny ekran";
         words["reduced_motion"] = "Mniej ruchu";
         words["allow_ads"] = "Zezwalaj na reklamy";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

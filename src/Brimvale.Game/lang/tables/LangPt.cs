@@ -196,5 +196,7 @@ public sealed class LangPt : LangStore
         words["full_screen"] = "Tela cheia";
         words["reduced_motion"] = "Menos movimento";
         words["allow_ads"] = "Permitir anúncios";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangRo : LangStore
         words["full_screen"] = "Ecran complet";
         words["reduced_motion"] = "Mișcare redusă";
         words["allow_ads"] = "Permite reclamele";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangRu : LangStore
         words["full_screen"] = "Полный экран";
         words["reduced_motion"] = "Меньше движения";
         words["allow_ads"] = "Разрешить рекламу";
+        words["lobby_online"] = "В сети";
+        words["lobby_offline"] = "Не в сети";
     }
 }

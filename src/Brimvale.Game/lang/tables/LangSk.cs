@@ -196,5 +196,7 @@ public sealed class LangSk : LangStore
         words["full_screen"] = "Celá obrazovka";
         words["reduced_motion"] = "Menej pohybu";
         words["allow_ads"] = "Povoliť reklamy";
+        words["lobby_online"] = "Online";
+        words["lobby_offline"] = "Offline";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangTh : LangStore
         words["full_screen"] = "เต็มจอ";
         words["reduced_motion"] = "ลดการเคลื่อนไหว";
         words["allow_ads"] = "อนุญาตโฆษณา";
+        words["lobby_online"] = "ออนไลน์";
+        words["lobby_offline"] = "ออฟไลน์";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangTr : LangStore
         words["full_screen"] = "Tam ekran";
         words["reduced_motion"] = "Azaltılmış hareket";
         words["allow_ads"] = "Reklamlara izin ver";
+        words["lobby_online"] = "Çevrimiçi";
+        words["lobby_offline"] = "Çevrimdışı";
     }
 }

@@ -196,5 +196,7 @@ public sealed class LangVi : LangStore
         words["full_screen"] = "Toàn màn hình";
         words["reduced_motion"] = "Giảm chuyển động";
         words["allow_ads"] = "Cho phép quảng cáo";
+        words["lobby_online"] = "Trực tuyến";
+        words["lobby_offline"] = "Ngoại tuyến";
     }
 }

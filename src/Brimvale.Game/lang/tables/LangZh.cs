@@ -196,5 +196,7 @@ public sealed class LangZh : LangStore
         words["full_screen"] = "全屏";
         words["reduced_motion"] = "减少动态效果";
         words["allow_ads"] = "允许广告";
+        words["lobby_online"] = "在线";
+        words["lobby_offline"] = "离线";
     }
 }
