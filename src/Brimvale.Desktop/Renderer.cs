@@ -146,7 +146,11 @@ public sealed class Renderer
         if (node.GetComponent<Selectable>() is { } sel)
         {
             if (!sel.IsInteractable) look = look with { Tint = look.Tint * 0.62f };
-            else if (sel.Pressed) look = look with { PressScale = look.PressScale * 0.94f, PressCenter = tl + size / 2, Tint = look.Tint * 0.92f };
+            else if (sel.Pressed || sel.PressAmount > 0)
+            {
+                float depth = sel.Pressed ? 1 : sel.PressAmount;
+                look = look with { PressScale = look.PressScale * (1 - Motion.PressDepth * depth), PressCenter = tl + size / 2, Tint = look.Tint * (1 - 0.08f * depth) };
+            }
             else if (sel.Hovered) look = look with { Tint = look.Tint * 1.08f };
         }
         if (look.PressScale != 1)

@@ -48,7 +48,7 @@ public static class Screens
         new("classic-save-me-notice", "Classic", new string[0]) { Settle = 30, Then = new[] { "1 press SaveMeUI.ClickEndGame" } },
         new("classic-lost", "Classic", new string[0]) { Settle = 90 },
 
-        new("classic-won", "Classic", EmptyField) { Level = 1, Fresh = true, Settings = Rich, Settle = 90 },
+        new("classic-won", "Classic", EmptyField) { Level = 1, Fresh = true, Settings = Rich, Settle = 50 },
         new("item-shop", "ItemShop", new string[0]) { FollowsOn = true, Settle = 200 },
         new("item-shop-chosen", "ItemShop", new[] { "1 press ShopItem.ClickMe" }),
 

@@ -54,6 +54,8 @@ public sealed partial class GameManager : Component
     public Text? txtTargetGUILevel, txtTargetGUIGoal;
     public Text? txtEndGameStatus, txtScoreLabel, txtScoreEnd;
     public GameObject? gameOverBtnPanel;
+    /// <summary>The framed end of a classic level that holds the status, the score and the game-over buttons.</summary>
+    public GameObject? endPanel;
     public GameObject? pausedPanel;
     public Text? pausedTxtLevel0, pausedTxtLevel1;
     public GameObject? saveMePanel, saveMeChallengePanel, rubyPanel, freeRubyPanel, giftBoxPanel;
@@ -80,7 +82,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        Hide(targetGUILevel, targetGUIGoal, blurGUI, gameOverBtnPanel);
+        Hide(targetGUILevel, targetGUIGoal, blurGUI, gameOverBtnPanel, endPanel);
         HideText(txtEndGameStatus, txtScoreLabel, txtScoreEnd);
         pauseButton?.SetActive(true);
         closeButton?.SetActive(false);
@@ -184,7 +186,7 @@ public sealed partial class GameManager : Component
     /// <summary>Starts play: the timer, the claw, the music, and on stages the timed destruction and the recording.</summary>
     public void _initGame()
     {
-        Hide(blurGUI, targetGUILevel, targetGUIGoal, gameOverBtnPanel);
+        Hide(blurGUI, targetGUILevel, targetGUIGoal, gameOverBtnPanel, endPanel);
         HideText(txtEndGameStatus, txtScoreLabel, txtScoreEnd);
         _initTimer();
         HideText(txtDollarShowUp0);

@@ -19,7 +19,7 @@ public sealed class LevelHud
     public required Text Dollar, Target, Timer, Level, Ruby, FlyMoney, FlyMoneyShadow, BombCount;
     public required GameObject StrongIcon, BombIcon1, BombIcon2, Dimmer, IntroLevel, IntroGoal;
     public required Text IntroLevelText, IntroGoalText, EndStatus, ScoreLabel, ScoreEnd;
-    public required GameObject GameOverButtons, PausePanel, PauseButton, CloseButton;
+    public required GameObject EndPanel, GameOverButtons, PausePanel, PauseButton, CloseButton;
     public required Text PauseCaption;
 
     public static LevelHud Build(Lang lang)
@@ -79,16 +79,7 @@ public sealed class LevelHud
         var introLevelText = Caption(introLevel, "", 34, Gold, 12);
         var introGoal = Image(canvas, "intro goal", "ui/panel_dark", Center, new Vector2(0, -300), new Vector2(360, 70), sliced: true).GameObject;
         var introGoalText = Caption(introGoal, "", 32, Cream, 10);
-        var endStatus = Label(canvas, "end status", "", Center, new Vector2(0, 300), new Vector2(520, 70), 48, Gold, outline: 3);
-        var scoreLabel = Label(canvas, "score label", "", Center, new Vector2(0, -300), new Vector2(420, 40), 24, Cream);
-        lang.Register(scoreLabel, "your_score");
-        var scoreEnd = Label(scoreLabel.GameObject, "score", "", Center, new Vector2(0, -40), new Vector2(420, 44), 34, Gold);
-
-        var over = Node(canvas, "game over buttons", Bottom, new Vector2(0, 70), new Vector2(560, 70));
-        LangButton(over, lang, "try again", "ui/btn_green", new Vector2(-190, 0), h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby");
-        LangButton(over, lang, "restart", "ui/btn_orange", new Vector2(0, 0), h, nameof(PlayCanvasHandler.ClickRestart), "restart", "ui/icon_restart");
-        // After a lost run, home ends the run: its money becomes rubies and classic starts again from level 1.
-        LangButton(over, lang, "home", "ui/btn_blue", new Vector2(190, 0), h, nameof(PlayCanvasHandler.ClickResetStageAndBack), "home", "ui/icon_home");
+        var end = BuildEndPanel(canvas, lang, h);
 
         var (pausePanel, pauseCaption) = BuildPausePanel(canvas, lang, h);
 
@@ -97,8 +88,8 @@ public sealed class LevelHud
             Canvas = canvas, Handler = h, Dollar = dollar, Target = target, Timer = timer, Level = level, Ruby = ruby,
             FlyMoney = fly, FlyMoneyShadow = flyShadow, BombCount = bombCount, StrongIcon = strong, BombIcon1 = bomb1,
             BombIcon2 = bomb2, Dimmer = dim, IntroLevel = introLevel, IntroGoal = introGoal, IntroLevelText = introLevelText,
-            IntroGoalText = introGoalText, EndStatus = endStatus, ScoreLabel = scoreLabel, ScoreEnd = scoreEnd,
-            GameOverButtons = over, PausePanel = pausePanel, PauseButton = pause.GameObject, CloseButton = close.GameObject,
+            IntroGoalText = introGoalText, EndPanel = end.root, EndStatus = end.status, ScoreLabel = end.label, ScoreEnd = end.score,
+            GameOverButtons = end.buttons, PausePanel = pausePanel, PauseButton = pause.GameObject, CloseButton = close.GameObject,
             PauseCaption = pauseCaption,
         };
         return hud;
@@ -127,6 +118,47 @@ public sealed class LevelHud
         return b;
     }
 
+    /// <summary>
+    /// The end of a classic level: the outcome on the ribbon, the score, and after a loss the ways on: ten more
+    /// seconds for rubies, try again, restart, home. The panel takes the size of what it shows.
+    /// </summary>
+    private static (GameObject root, Text status, Text label, Text score, GameObject buttons) BuildEndPanel(GameObject canvas, Lang lang, PlayCanvasHandler h)
+    {
+        var root = Stretch(canvas, "end panel");
+        root.SetActive(false);
+        var frame = Panel(root, "frame", new Vector2(520, 300), "");
+        var status = frame.Find("ribbon")!.Find("title")!.GetComponent<Text>()!;
+        frame.Find("ribbon")!.AddComponent<FlowIgnore>();
+        frame.AddComponent(new FlowLayout { Axis = FlowLayout.Direction.Column, Spacing = 10, Padding = new Vector2(36, 26), PaddingTop = 44 });
+        var label = Label(frame, "score label", "", Center, Vector2.Zero, new Vector2(420, 30), 22, Cream);
+        lang.Register(label, "your_score");
+        var score = Label(frame, "score", "", Center, Vector2.Zero, new Vector2(420, 50), 40, Gold, outline: 3);
+
+        var buttons = Node(frame, "game over buttons", Center, Vector2.Zero, new Vector2(540, 140));
+        buttons.AddComponent(new FlowLayout { Axis = FlowLayout.Direction.Column, Spacing = 12 });
+        var more = LangButton(buttons, lang, "use ruby", "ui/btn_green", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickUseRuby), "continue", "ui/icon_extra_time", new Vector2(300, 58));
+        more.IsDefault = true;
+        PriceTag(more.GameObject, "5");
+        var row = Node(buttons, "row", Center, Vector2.Zero, new Vector2(540, 52));
+        row.AddComponent(new FlowLayout { Spacing = 12 });
+        LangButton(row, lang, "try again", "ui/btn_orange", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(168, 52));
+        LangButton(row, lang, "restart", "ui/btn_orange", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickRestart), "restart", "ui/icon_restart", new Vector2(168, 52));
+        // After a lost run, home ends the run: its money becomes rubies and classic starts again from level 1.
+        LangButton(row, lang, "home", "ui/btn_blue", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickResetStageAndBack), "home", "ui/icon_home", new Vector2(168, 52));
+        return (root, status, label, score, buttons);
+    }
+
+    /// <summary>A ruby price at the right end of a button.</summary>
+    private static void PriceTag(GameObject button, string price)
+    {
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.Rect.Stretch(46, 4, 76, 4);
+        var tag = Image(button, "price", "ui/panel_dark", Right, new Vector2(-40, 0), new Vector2(62, 34), sliced: true).GameObject;
+        tag.GetComponent<Image>()!.RaycastTarget = false;
+        Image(tag, "ruby", "ui/icon_ruby", Left, new Vector2(16, 0), new Vector2(22, 22), preserveAspect: true).RaycastTarget = false;
+        Label(tag, "price", price, Right, new Vector2(-18, 0), new Vector2(30, 28), 20, Cream);
+    }
+
     private static (GameObject panel, Text caption) BuildPausePanel(GameObject canvas, Lang lang, PlayCanvasHandler h)
     {
         var root = Stretch(canvas, "paused panel");
@@ -140,9 +172,12 @@ public sealed class LevelHud
         var ui = root.AddComponent<PausedPanelUI>();
         var cont = LangButton(frame, lang, "continue", "ui/btn_green", new Vector2(0, -20), h, nameof(PlayCanvasHandler.ClickContinue), "continue", "ui/icon_play", new Vector2(220, 56));
         cont.IsDefault = true;
-        ui.reloadBtn = LangButton(frame, lang, "reload", "ui/btn_orange", new Vector2(-96, -92), ui, nameof(PausedPanelUI.ClickReload), "restart", "ui/icon_restart", new Vector2(168, 50)).GameObject;
-        ui.tryagainBtn = LangButton(frame, lang, "try again", "ui/btn_orange", new Vector2(-96, -92), h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(168, 50)).GameObject;
-        LangButton(frame, lang, "home", "ui/btn_blue", new Vector2(96, -92), h, nameof(PlayCanvasHandler.ClickBack), "home", "ui/icon_home", new Vector2(168, 50));
+        // One row, so that whichever buttons the level shows stay centred in the frame.
+        var row = Node(frame, "buttons", Center, new Vector2(0, -92), new Vector2(340, 50));
+        row.AddComponent(new FlowLayout { Spacing = 12, MaxLength = 340 });
+        ui.reloadBtn = LangButton(row, lang, "reload", "ui/btn_orange", Vector2.Zero, ui, nameof(PausedPanelUI.ClickReload), "restart", "ui/icon_restart", new Vector2(164, 50)).GameObject;
+        ui.tryagainBtn = LangButton(row, lang, "try again", "ui/btn_orange", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(164, 50)).GameObject;
+        LangButton(row, lang, "home", "ui/btn_blue", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickBack), "home", "ui/icon_home", new Vector2(164, 50));
         return (root, cap0);
     }
 }

@@ -86,6 +86,22 @@ public static class UiKit
         });
     }
 
+    /// <summary>
+    /// A title filling its ribbon or plate, the same on every screen: in capitals, shrinking a little on one line and
+    /// then wrapping onto two, so a long translation neither runs past its ribbon nor ends up far smaller than its
+    /// neighbours.
+    /// </summary>
+    public static Text Title(GameObject parent, string text, float fontSize, Color? color = null, float inset = 10)
+    {
+        var t = Caption(parent, text, fontSize, color ?? Gold, inset);
+        t.GameObject.Name = "title";
+        t.Capitals = true;
+        t.WrapBelow = fontSize * 0.8f;
+        t.MinFontSize = fontSize * 0.5f;
+        t.LineSpacing = 0.95f;
+        return t;
+    }
+
     /// <summary>A button bound to a Click operation of a component, with an optional caption and icon.</summary>
     public static Button Button(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size,
         Component target, string method, string? caption = null, float fontSize = 20, string? icon = null, Action? action = null)
@@ -111,10 +127,12 @@ public static class UiKit
     public static GameObject Panel(GameObject parent, string name, Vector2 size, string? title = null)
     {
         var frame = Image(parent, name, "ui/panel", Center, Vector2.Zero, size, sliced: true).GameObject;
+        frame.AddComponent<PanelEntrance>();
         if (title != null)
         {
             var ribbon = Image(frame, "ribbon", "ui/ribbon", Top, new Vector2(0, -4), new Vector2(Math.Min(size.X * 0.8f, 340), 62), sliced: true).GameObject;
-            Caption(ribbon, title, 26, Gold, 10).GameObject.Name = "title";
+            // The caption keeps to the ribbon's face, clear of its folded ends.
+            Title(ribbon, title, 26, Gold, 0).Rect.Stretch(34, 12, 34, 10);
         }
         return frame;
     }
