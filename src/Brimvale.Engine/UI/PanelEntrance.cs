@@ -3,16 +3,13 @@ using System.Numerics;
 namespace Brimvale.Engine.UI;
 
 /// <summary>
-/// Grows a panel from a little smaller to its size, fading it in, each time it is shown, on the scaled clock.
-/// Its own scale is left alone otherwise, so tweens that move the panel still work.
+/// Grows a panel from a little smaller to its size each time it is shown, on the scaled clock. It does not fade:
+/// a panel takes clicks from its first frame. Its scale is left alone otherwise, so tweens that move it still work.
 /// </summary>
 public sealed class PanelEntrance : Component
 {
     private double shownAt;
     private bool entering;
-    private CanvasGroup? group;
-
-    protected override void Awake() => group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
     protected override void OnEnable()
     {
@@ -37,13 +34,11 @@ public sealed class PanelEntrance : Component
         if (p >= 1) { Finish(); return; }
         float s = Motion.EnterScale + (1 - Motion.EnterScale) * p;
         GameObject.LocalScale = new Vector2(s, s);
-        if (group != null) group.Alpha = Math.Clamp(p * 1.6f, 0, 1);
     }
 
     private void Finish()
     {
         entering = false;
         GameObject.LocalScale = Vector2.One;
-        if (group != null) group.Alpha = 1;
     }
 }

@@ -77,8 +77,11 @@ public sealed class LevelHud
         dim.SetActive(false);
         var introLevel = Image(canvas, "intro level", "ui/ribbon", Center, new Vector2(0, 300), new Vector2(360, 80), sliced: true).GameObject;
         var introLevelText = Caption(introLevel, "", 34, Gold, 12);
-        var introGoal = Image(canvas, "intro goal", "ui/panel_dark", Center, new Vector2(0, -300), new Vector2(360, 70), sliced: true).GameObject;
-        var introGoalText = Caption(introGoal, "", 32, Cream, 10);
+        var introGoal = Image(canvas, "intro goal", "ui/hud_plate", Center, new Vector2(0, -300), new Vector2(380, 72), sliced: true).GameObject;
+        var goalRow = Node(introGoal, "goal", Center, Vector2.Zero, new Vector2(360, 60));
+        goalRow.AddComponent(new FlowLayout { Spacing = 10, MaxLength = 350 });
+        lang.Register(Label(goalRow, "goal caption", "", Center, Vector2.Zero, new Vector2(96, 40), 22, Gold), "goal");
+        var introGoalText = Label(goalRow, "target", "", Center, Vector2.Zero, new Vector2(230, 54), 34, Cream, TextAlign.Left);
         var end = BuildEndPanel(canvas, lang, h);
 
         var (pausePanel, pauseCaption) = BuildPausePanel(canvas, lang, h);

@@ -123,6 +123,20 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>
+    /// Lays a frame's content out as a column under its ribbon, and sizes the frame to it, so a hidden part leaves
+    /// no hole; the ribbon and the close button keep their places. Call it once the frame has its close button.
+    /// </summary>
+    public static FlowLayout Column(GameObject frame, float spacing = 14, float paddingTop = 52)
+    {
+        foreach (var fixedPart in new[] { "ribbon", "close" })
+            if (frame.Find(fixedPart) is { } o && o.GetComponent<FlowIgnore>() == null) o.AddComponent<FlowIgnore>();
+        return frame.AddComponent(new FlowLayout
+        {
+            Axis = FlowLayout.Direction.Column, Spacing = spacing, Padding = new Vector2(30, 26), PaddingTop = paddingTop,
+        });
+    }
+
     /// <summary>A panel with the game's frame, centred, with room for a title ribbon.</summary>
     public static GameObject Panel(GameObject parent, string name, Vector2 size, string? title = null)
     {
