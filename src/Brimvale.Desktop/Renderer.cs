@@ -145,7 +145,7 @@ public sealed class Renderer
         var (tl, size) = canvas.ScreenRect(rt.CanvasRect(toCanvas, canvasSize));
         if (node.GetComponent<Selectable>() is { } sel)
         {
-            if (!sel.IsInteractable) look = look with { Tint = look.Tint * 0.62f };
+            if (!sel.IsInteractable) look = sel.ShowsChosen ? look : look with { Tint = look.Tint * 0.55f, Alpha = look.Alpha * 0.8f };
             else if (sel.Pressed || sel.PressAmount > 0)
             {
                 float depth = sel.Pressed ? 1 : sel.PressAmount;

@@ -10,6 +10,8 @@ public abstract class Selectable : Component
     public string? BindingName { get; set; }
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }
+    /// <summary>Not interactable means chosen, not disabled (the language in use): it is drawn at full strength.</summary>
+    public bool ShowsChosen { get; set; }
 
     private double clickedAt = double.NegativeInfinity;
 

@@ -73,6 +73,13 @@ public static class Panels
             var b = Button(holder, "button", "ui/btn_blue", Center, Vector2.Zero, new Vector2(140, 52), option, nameof(LanguageOptionButton.ClickSelect), info.Name, 18);
             option.button = b;
             option.langTxt = b.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+            b.ShowsChosen = true;
+            var mark = Image(b.GameObject, "chosen", "ui/icon_check", Left, new Vector2(16, 0), new Vector2(24, 24), preserveAspect: true).GameObject;
+            mark.GetComponent<Image>()!.RaycastTarget = false;
+            holder.AddComponent(new ChosenLanguageLook
+            {
+                button = b, mark = mark, normal = Assets.LoadSprite("ui/btn_blue"), chosen = Assets.LoadSprite("ui/btn_green"),
+            });
             ui.buttons.Add(option);
         }
         return root;
@@ -216,7 +223,8 @@ public static class Panels
         var plate = Image(parent, "ruby plate", "ui/hud_plate", anchor, pos, new Vector2(150, 44), sliced: true).GameObject;
         Image(plate, "ruby", "ui/icon_ruby", Left, new Vector2(22, 0), new Vector2(32, 32), preserveAspect: true);
         var count = Label(plate, "rubies", "0", Left, new Vector2(78, 0), new Vector2(70, 34), 22, Cream, TextAlign.Left);
-        Button(plate, "more", "ui/btn_round_green", Right, new Vector2(-20, 0), new Vector2(34, 34), target, method, caption: "+", fontSize: 24);
+        var more = Button(plate, "more", "ui/btn_round_green", Right, new Vector2(-20, 0), new Vector2(34, 34), target, method, caption: "+", fontSize: 30);
+        more.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Rect.Stretch(0, 2, 0, 0);
         return count;
     }
 }
