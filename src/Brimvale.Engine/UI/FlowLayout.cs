@@ -31,6 +31,8 @@ public sealed class FlowLayout : Component
         if (rect == null) return;
         bool row = Axis == Direction.Row;
         var shown = GameObject.Children.Where(c => c.ActiveSelf && c.Rect != null && c.GetComponent<FlowIgnore>() == null).ToList();
+        // A row reads the way the language does.
+        if (row && LayoutDirection.RightToLeft) shown.Reverse();
         float length = 0, across = 0;
         foreach (var c in shown)
         {

@@ -31,13 +31,16 @@ public sealed class LevelHud
         var money = Image(canvas, "money plate", "ui/hud_plate", TopLeft, new Vector2(84, -26), new Vector2(152, 40), sliced: true).GameObject;
         Image(money, "coin", "ui/icon_coin", Left, new Vector2(20, 0), new Vector2(30, 30), preserveAspect: true);
         var dollar = Label(money, "money", "0", Left, new Vector2(90, 0), new Vector2(104, 34), 24, Gold, TextAlign.Left);
+        money.AddComponent<MirrorInRtl>();
         var goal = Image(canvas, "target plate", "ui/hud_plate", TopLeft, new Vector2(84, -70), new Vector2(152, 34), sliced: true).GameObject;
         var goalCaption = Label(goal, "goal caption", "", Left, new Vector2(32, 0), new Vector2(56, 26), 13, Cream);
         lang.Register(goalCaption, "goal");
         var target = Label(goal, "target", "0", Left, new Vector2(102, 0), new Vector2(88, 28), 18, Cream, TextAlign.Left);
+        goal.AddComponent<MirrorInRtl>();
         var rubyBox = Button(canvas, "ruby box", "ui/hud_plate", TopLeft, new Vector2(212, -26), new Vector2(92, 40), h, nameof(PlayCanvasHandler.ClickRubyBox));
         Image(rubyBox.GameObject, "ruby", "ui/icon_ruby", Left, new Vector2(20, 0), new Vector2(28, 28), preserveAspect: true).RaycastTarget = false;
         var ruby = Label(rubyBox.GameObject, "rubies", "0", Left, new Vector2(60, 0), new Vector2(52, 30), 20, Cream, TextAlign.Left);
+        rubyBox.GameObject.AddComponent<MirrorInRtl>();
 
         // The bomb and the three skills, beside the target.
         var bomb = Button(canvas, "bomb", "ui/btn_round_red", TopLeft, new Vector2(184, -72), new Vector2(42, 42), h, nameof(PlayCanvasHandler.ClickItemBomb), icon: "ui/icon_bomb");
@@ -55,10 +58,12 @@ public sealed class LevelHud
         var clock = Image(canvas, "timer plate", "ui/hud_plate", TopRight, new Vector2(-106, -26), new Vector2(104, 40), sliced: true).GameObject;
         Image(clock, "clock", "ui/icon_clock", Left, new Vector2(20, 0), new Vector2(28, 28), preserveAspect: true);
         var timer = Label(clock, "timer", "60", Left, new Vector2(66, 0), new Vector2(60, 34), 24, Cream);
+        clock.AddComponent<MirrorInRtl>();
         var levelPlate = Image(canvas, "level plate", "ui/hud_plate", TopRight, new Vector2(-90, -70), new Vector2(136, 34), sliced: true).GameObject;
         var levelCaption = Label(levelPlate, "level caption", "", Left, new Vector2(40, 0), new Vector2(70, 26), 13, Cream);
         lang.Register(levelCaption, "level");
         var level = Label(levelPlate, "level", "1", Left, new Vector2(104, 0), new Vector2(56, 28), 18, Gold);
+        levelPlate.AddComponent<MirrorInRtl>();
 
         // Icons that flash when a bag gives strength or bombs.
         var strong = Image(canvas, "strength", "ui/icon_strength", Top, new Vector2(-70, -160), new Vector2(64, 64), preserveAspect: true).GameObject;

@@ -225,6 +225,7 @@ public static class Panels
         var count = Label(plate, "rubies", "0", Left, new Vector2(78, 0), new Vector2(70, 34), 22, Cream, TextAlign.Left);
         var more = Button(plate, "more", "ui/btn_round_green", Right, new Vector2(-20, 0), new Vector2(34, 34), target, method, caption: "+", fontSize: 30);
         more.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Rect.Stretch(0, 2, 0, 0);
+        plate.AddComponent<MirrorInRtl>();
         return count;
     }
 }

@@ -113,13 +113,18 @@ public static class UiKit
         {
             float s = Math.Min(size.X, size.Y) * 0.62f;
             var iconPos = caption == null ? Vector2.Zero : new Vector2(-size.X / 2 + s * 0.75f, 2);
-            Image(img.GameObject, "icon", icon, Center, iconPos, new Vector2(s, s), preserveAspect: true).RaycastTarget = false;
+            var iconImage = Image(img.GameObject, "icon", icon, Center, iconPos, new Vector2(s, s), preserveAspect: true);
+            iconImage.RaycastTarget = false;
+            // Arrows point the way the language reads.
+            if (icon is "ui/icon_next" or "ui/icon_back") iconImage.GameObject.AddComponent(new MirrorInRtl { FlipSelf = true });
         }
         if (caption != null)
         {
             var t = Caption(img.GameObject, caption, fontSize);
             if (icon != null) t.Rect.Stretch(Math.Min(size.X, size.Y) * 0.95f, 4, 8, 4);
         }
+        // An icon and its caption swap sides for a language that reads from right to left.
+        if (icon != null && caption != null) img.GameObject.AddComponent<MirrorInRtl>();
         return b;
     }
 
