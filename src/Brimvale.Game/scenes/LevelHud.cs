@@ -81,7 +81,7 @@ public sealed class LevelHud
         var dim = Dim(canvas).GameObject;
         dim.SetActive(false);
         var introLevel = Image(canvas, "intro level", "ui/ribbon", Center, new Vector2(0, 300), new Vector2(360, 80), sliced: true).GameObject;
-        var introLevelText = Caption(introLevel, "", 34, Gold, 12);
+        var introLevelText = RibbonTitle(introLevel, "", 34);
         var introGoal = Image(canvas, "intro goal", "ui/hud_plate", Center, new Vector2(0, -300), new Vector2(380, 72), sliced: true).GameObject;
         var goalRow = Node(introGoal, "goal", Center, Vector2.Zero, new Vector2(360, 60));
         goalRow.AddComponent(new FlowLayout { Spacing = 10, MaxLength = 350 });

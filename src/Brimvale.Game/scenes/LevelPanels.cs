@@ -104,8 +104,7 @@ public sealed class LevelPanels
         panel.infoTitle = Label(window, "cleared", "", Top, new Vector2(0, -84), new Vector2(420, 40), 30, Gold, outline: 3);
         // A loss hides the stage number, so the ribbon names the outcome instead, and what was missing fills the middle.
         var ribbon = window.Find("ribbon")!;
-        panel.failTitle = Title(ribbon, "", 26);
-        panel.failTitle.Rect.Stretch(34, 12, 34, 10);
+        panel.failTitle = RibbonTitle(ribbon, "", 26);
         panel.failTitle.GameObject.Name = "failed";
         lang.Register(panel.failTitle, "level_fail");
         var shortfall = Node(panel.failTitle.GameObject, "shortfall", Center, new Vector2(0, -150), new Vector2(380, 90));

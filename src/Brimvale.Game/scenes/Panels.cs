@@ -95,8 +95,7 @@ public static class Panels
         var card = Image(root, "card", "ui/notice_bg", Center, Vector2.Zero, new Vector2(360, 220), sliced: true).GameObject;
         card.AddComponent<PanelEntrance>();
         var ribbon = Image(card, "ribbon", "ui/ribbon", Top, new Vector2(0, 22), new Vector2(320, 60), sliced: true).GameObject;
-        lang.Register(Title(ribbon, "", 24, Gold, 0), "ad_reward_earned");
-        ribbon.Find("title")!.Rect!.Stretch(34, 12, 34, 10);
+        lang.Register(RibbonTitle(ribbon, "", 24), "ad_reward_earned");
         var ruby = Image(card, "ruby", "ui/icon_ruby", Center, new Vector2(-56, 14), new Vector2(80, 80), preserveAspect: true).GameObject;
         var value = Label(card, "value", "+2", Center, new Vector2(50, 14), new Vector2(120, 60), 44, Gold, TextAlign.Left, outline: 3);
         var ui = root.AddComponent(new NotificationRewardUI { rewardedTxt = value, rewardListItems = new List<GameObject> { ruby } });

@@ -128,6 +128,14 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>A title on a ribbon, kept to the ribbon's face, clear of its folded ends.</summary>
+    public static Text RibbonTitle(GameObject ribbon, string text, float fontSize)
+    {
+        var t = Title(ribbon, text, fontSize, Gold, 0);
+        t.Rect.Stretch(34, 12, 34, 10);
+        return t;
+    }
+
     /// <summary>
     /// Lays a frame's content out as a column under its ribbon, and sizes the frame to it, so a hidden part leaves
     /// no hole; the ribbon and the close button keep their places. Call it once the frame has its close button.
@@ -150,8 +158,7 @@ public static class UiKit
         if (title != null)
         {
             var ribbon = Image(frame, "ribbon", "ui/ribbon", Top, new Vector2(0, -4), new Vector2(Math.Min(size.X * 0.8f, 340), 62), sliced: true).GameObject;
-            // The caption keeps to the ribbon's face, clear of its folded ends.
-            Title(ribbon, title, 26, Gold, 0).Rect.Stretch(34, 12, 34, 10);
+            RibbonTitle(ribbon, title, 26);
         }
         return frame;
     }

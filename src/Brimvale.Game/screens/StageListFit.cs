@@ -1,0 +1,29 @@
+using Brimvale.Engine;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Game.Screens;
+
+/// <summary>
+/// Keeps the stage list as wide as a whole number of columns that fits the window, centred, so its edge never
+/// cuts a column in half; follows the window as it is resized.
+/// </summary>
+public sealed class StageListFit : Component
+{
+    public float cell = 112;
+    /// <summary>The room the content keeps at each end before its first and after its last column.</summary>
+    public float padding = 20;
+    public float margin = 20, bottom = 30, top = 84;
+
+    protected override void LateUpdate()
+    {
+        var rect = GameObject.Rect;
+        var parent = GameObject.Parent?.Rect;
+        if (rect == null || parent == null) return;
+        float width = parent.Size.X - margin * 2;
+        int columns = Math.Max(1, (int)((width - padding * 2) / cell));
+        float side = margin + (width - (columns * cell + padding * 2)) / 2;
+        if (Math.Abs(rect.SizeDelta.X + side * 2) < 0.01f && Math.Abs(rect.AnchoredPosition.X) < 0.01f) return;
+        rect.Stretch(side, bottom, side, top);
+        GameObject.GetComponent<ScrollView>()?.ScrollBy(0);
+    }
+}
