@@ -33,7 +33,8 @@ public static class StageSelectScene
         int columns = (stages + Rows - 1) / Rows;
         var view = GameObject.CreateUI("stage view", canvas);
         view.Rect!.Stretch(20, 30, 20, 84);
-        view.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/white"), Color = new Color(0, 0, 0, 0.001f) });
+        // Faint enough not to show, strong enough to catch the wheel and drags between the tiles.
+        view.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/white"), Color = new Color(0, 0, 0, 0.02f) });
         var content = GameObject.CreateUI("content", view);
         // Anchored at the view's centre with its pivot on its left edge, so scrolling to a stage brings it to the middle.
         content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-370, 0), new Vector2(columns * Cell + 40, Rows * Cell), new Vector2(0, 0.5f));

@@ -14,7 +14,10 @@ public sealed class StageListFit : Component
     public float padding = 20;
     public float margin = 20, bottom = 30, top = 84;
 
-    protected override void LateUpdate()
+    protected override void OnEnable() => Fit();
+    protected override void LateUpdate() => Fit();
+
+    private void Fit()
     {
         var rect = GameObject.Rect;
         var parent = GameObject.Parent?.Rect;
@@ -23,7 +26,13 @@ public sealed class StageListFit : Component
         int columns = Math.Max(1, (int)((width - padding * 2) / cell));
         float side = margin + (width - (columns * cell + padding * 2)) / 2;
         if (Math.Abs(rect.SizeDelta.X + side * 2) < 0.01f && Math.Abs(rect.AnchoredPosition.X) < 0.01f) return;
+        var scroll = GameObject.GetComponent<ScrollView>();
+        var content = scroll?.Content?.Rect;
+        // The row keeps how far it was scrolled from its start, so a row at its start stays there.
+        float fromStart = scroll != null && content != null ? content.AnchoredPosition.X - scroll.Range().max : 0;
         rect.Stretch(side, bottom, side, top);
-        GameObject.GetComponent<ScrollView>()?.ScrollBy(0);
+        if (scroll == null || content == null) return;
+        content.AnchoredPosition = content.AnchoredPosition with { X = scroll.Range().max + fromStart };
+        scroll.ScrollBy(0);
     }
 }
