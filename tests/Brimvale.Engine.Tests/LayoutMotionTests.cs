@@ -133,4 +133,30 @@ public sealed class LayoutMotionTests : HostTest
         Assert.Equal(0, button.PressAmount);
         Time.TimeScale = 1;
     }
+
+    [Theory]
+    [InlineData("1830", "2000", @"^\d{4}$")]
+    [InlineData("$ 1 830", "$ 5 150", @"^\$ \d \d{3}$")]
+    [InlineData("+5", "+40", @"^\+\d{1,2}$")]
+    public void A_number_counts_to_its_new_value_in_its_own_format_while_the_text_holds_the_new_one(string first, string next, string pattern)
+    {
+        var canvas = Canvas.Create("ui");
+        var text = GameObject.CreateUI("count", canvas).AddComponent(new Text { Value = first });
+        text.GameObject.AddComponent(new CountingNumber { Target = text });
+        Host.Step();
+        Assert.Null(text.Passing);                              // the first number shows as it is
+        text.Value = next;
+        Host.StepFrames(4);
+        Assert.Equal(next, text.Value);
+        Assert.Matches(pattern, text.Passing!);
+        Assert.NotEqual(next, text.DisplayValue);
+        Host.StepSeconds(Motion.CountDuration + 0.1);
+        Assert.Null(text.Passing);
+        Assert.Equal(next, text.DisplayValue);
+
+        Motion.ReducedSource = () => true;
+        text.Value = first;
+        Host.Step();
+        Assert.Equal(first, text.DisplayValue);
+    }
 }

@@ -33,8 +33,11 @@ public sealed class Text : Graphic
     /// <summary>The language whose rules make capitals (a Turkish i becomes İ); the game sets it with the language.</summary>
     public static System.Globalization.CultureInfo CapitalsCulture { get; set; } = System.Globalization.CultureInfo.InvariantCulture;
 
-    /// <summary>What is drawn: <see cref="Value"/>, in capitals when asked.</summary>
-    public string DisplayValue => Capitals ? ToCapitals(Value) : Value;
+    /// <summary>What a counting number shows for now instead of <see cref="Value"/>, which stays the true text.</summary>
+    public string? Passing { get; set; }
+
+    /// <summary>What is drawn: <see cref="Value"/> (or the number on its way to it), in capitals when asked.</summary>
+    public string DisplayValue => Capitals ? ToCapitals(Passing ?? Value) : Passing ?? Value;
 
     private static string ToCapitals(string value)
     {

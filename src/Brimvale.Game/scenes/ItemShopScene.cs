@@ -41,7 +41,7 @@ public static class ItemShopScene
 
         var moneyPlate = Image(canvas, "money", "ui/hud_plate", Top, new Vector2(0, -34), new Vector2(200, 46), sliced: true).GameObject;
         Image(moneyPlate, "coin", "ui/icon_coin", Left, new Vector2(24, 0), new Vector2(32, 32), preserveAspect: true);
-        h.currentDollarTxt = Label(moneyPlate, "money", "0", Left, new Vector2(116, 0), new Vector2(140, 36), 24, Gold, TextAlign.Left);
+        h.currentDollarTxt = Counting(Label(moneyPlate, "money", "0", Left, new Vector2(116, 0), new Vector2(140, 36), 24, Gold, TextAlign.Left));
         var ribbon = Image(canvas, "title", "ui/ribbon", TopLeft, new Vector2(170, -34), new Vector2(220, 58), sliced: true).GameObject;
         lang.Register(RibbonTitle(ribbon, "", 24), "shop");
         Button(canvas, "back", "ui/btn_round_blue", TopRight, new Vector2(-40, -36), new Vector2(54, 54), h, nameof(ShopItemCanvasHandler.ClickBack), icon: "ui/icon_home");

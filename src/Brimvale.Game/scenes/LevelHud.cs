@@ -30,7 +30,7 @@ public sealed class LevelHud
         // Top left: money and target; rubies beside them.
         var money = Image(canvas, "money plate", "ui/hud_plate", TopLeft, new Vector2(84, -26), new Vector2(152, 40), sliced: true).GameObject;
         Image(money, "coin", "ui/icon_coin", Left, new Vector2(20, 0), new Vector2(30, 30), preserveAspect: true);
-        var dollar = Label(money, "money", "0", Left, new Vector2(90, 0), new Vector2(104, 34), 24, Gold, TextAlign.Left);
+        var dollar = Counting(Label(money, "money", "0", Left, new Vector2(90, 0), new Vector2(104, 34), 24, Gold, TextAlign.Left));
         money.AddComponent<MirrorInRtl>();
         var goal = Image(canvas, "target plate", "ui/hud_plate", TopLeft, new Vector2(84, -70), new Vector2(152, 34), sliced: true).GameObject;
         var goalCaption = Label(goal, "goal caption", "", Left, new Vector2(32, 0), new Vector2(56, 26), 13, Cream);
@@ -39,7 +39,7 @@ public sealed class LevelHud
         goal.AddComponent<MirrorInRtl>();
         var rubyBox = Button(canvas, "ruby box", "ui/hud_plate", TopLeft, new Vector2(212, -26), new Vector2(92, 40), h, nameof(PlayCanvasHandler.ClickRubyBox));
         Image(rubyBox.GameObject, "ruby", "ui/icon_ruby", Left, new Vector2(20, 0), new Vector2(28, 28), preserveAspect: true).RaycastTarget = false;
-        var ruby = Label(rubyBox.GameObject, "rubies", "0", Left, new Vector2(60, 0), new Vector2(52, 30), 20, Cream, TextAlign.Left);
+        var ruby = Counting(Label(rubyBox.GameObject, "rubies", "0", Left, new Vector2(60, 0), new Vector2(52, 30), 20, Cream, TextAlign.Left));
         rubyBox.GameObject.AddComponent<MirrorInRtl>();
 
         // The bomb and the three skills, beside the target.
@@ -140,7 +140,7 @@ public sealed class LevelHud
         frame.AddComponent(new FlowLayout { Axis = FlowLayout.Direction.Column, Spacing = 10, Padding = new Vector2(36, 26), PaddingTop = 44 });
         var label = Label(frame, "score label", "", Center, Vector2.Zero, new Vector2(420, 30), 22, Cream);
         lang.Register(label, "your_score");
-        var score = Label(frame, "score", "", Center, Vector2.Zero, new Vector2(420, 50), 40, Gold, outline: 3);
+        var score = Counting(Label(frame, "score", "", Center, Vector2.Zero, new Vector2(420, 50), 40, Gold, outline: 3));
 
         var buttons = Node(frame, "game over buttons", Center, Vector2.Zero, new Vector2(540, 140));
         buttons.AddComponent(new FlowLayout { Axis = FlowLayout.Direction.Column, Spacing = 12 });

@@ -76,9 +76,9 @@ public static class Panels
             b.ShowsChosen = true;
             var mark = Image(b.GameObject, "chosen", "ui/icon_check", Left, new Vector2(16, 0), new Vector2(24, 24), preserveAspect: true).GameObject;
             mark.GetComponent<Image>()!.RaycastTarget = false;
-            holder.AddComponent(new ChosenLanguageLook
+            holder.AddComponent(new InteractableLook
             {
-                button = b, mark = mark, normal = Assets.LoadSprite("ui/btn_blue"), chosen = Assets.LoadSprite("ui/btn_green"),
+                Control = b, OffMark = mark, Normal = Assets.LoadSprite("ui/btn_blue"), Off = Assets.LoadSprite("ui/btn_green"),
             });
             ui.buttons.Add(option);
         }
@@ -148,7 +148,7 @@ public static class Panels
         var amount = Node(frame, "amount", Center, Vector2.Zero, new Vector2(320, 100));
         Image(amount, "glow", "ui/glow", Center, new Vector2(-60, 0), new Vector2(170, 170)).Color = new Color(1, 0.4f, 0.4f, 0.5f);
         Image(amount, "ruby", "ui/icon_ruby", Center, new Vector2(-60, 0), new Vector2(84, 84), preserveAspect: true);
-        panel.rubyTotalTxt = Label(amount, "count", "0", Center, new Vector2(74, 0), new Vector2(160, 60), 44, Gold, TextAlign.Left, outline: 3);
+        panel.rubyTotalTxt = Counting(Label(amount, "count", "0", Center, new Vector2(74, 0), new Vector2(160, 60), 44, Gold, TextAlign.Left, outline: 3));
         // Where more rubies come from, for players who have not found the daily rewards yet.
         var tip = Image(frame, "tip", "ui/panel_inner", Center, Vector2.Zero, new Vector2(330, 52), sliced: true).GameObject;
         LangLabel(tip, lang, "promo_daily_text", Center, Vector2.Zero, new Vector2(310, 46), 16, Brown, wrap: true).Outline = 0;
@@ -190,27 +190,32 @@ public static class Panels
         var (root, frame) = Framed(canvas, lang, "goals panel", new Vector2(620, 400), "goals");
         var gui = root.AddComponent<GoalGUI>();
         CloseButton(frame, gui, nameof(GoalGUI.ClickCloseMe));
-        var view = Image(frame, "list", "ui/panel_inner", Center, new Vector2(0, -22), new Vector2(560, 300), sliced: true).GameObject;
+        // The list fills the frame under the ribbon, with no band above the cards.
+        var view = Image(frame, "list", "ui/panel_inner", Center, new Vector2(0, -30), new Vector2(568, 316), sliced: true).GameObject;
         var content = GameObject.CreateUI("goals", view);
         int n = GoalTable.Goals.Count;
-        content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-270, 0), new Vector2(n * 140 + 10, 280), new Vector2(0, 0.5f));
+        content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-274, 0), new Vector2(n * 140 + 10, 296), new Vector2(0, 0.5f));
         view.AddComponent(new ScrollView { Content = content });
         for (int i = 0; i < n; i++)
         {
             var g = GoalTable.Goals[i];
-            var card = Image(content, $"goal {g.Index}", "ui/daily_tile", Left, new Vector2(75 + i * 140, 0), new Vector2(128, 260), sliced: false).GameObject;
+            var card = Image(content, $"goal {g.Index}", "ui/daily_tile", Left, new Vector2(75 + i * 140, 0), new Vector2(128, 280), sliced: false).GameObject;
             var icon = g.Kind switch { GoalBox.goalType.CHALLENGE => "ui/icon_goals", GoalBox.goalType.CLASSIC => "ui/icon_coin", _ => "ui/icon_cup" };
             Image(card, "icon", icon, Top, new Vector2(0, -52), new Vector2(56, 56), preserveAspect: true);
             var box = new GoalBox { boxGoal = g.Kind, targetReach = g.Target, rubyReward = g.Rubies, targetIndex = g.Index };
             card.AddComponent(box);
             box.infoTxt = Label(card, "kind", "", Top, new Vector2(0, -98), new Vector2(120, 26), 15, Gold);
             box.reachTxt = Label(card, "reach", "", Center, new Vector2(0, -6), new Vector2(120, 30), 18, Cream);
-            var reward = Node(card, "reward", Center, new Vector2(0, -42), new Vector2(110, 30));
-            Image(reward, "ruby", "ui/icon_ruby", Left, new Vector2(18, 0), new Vector2(24, 24), preserveAspect: true);
-            box.rewardRubyTxt = Label(reward, "rubies", "+1", Right, new Vector2(-36, 0), new Vector2(70, 28), 20, Gold);
-            var collect = Button(card, "collect", "ui/btn_green", Bottom, new Vector2(0, 26), new Vector2(112, 40), box, nameof(GoalBox.ClickReward), "", 16);
+            // The reward reads as one: the ruby right beside its count.
+            var reward = Node(card, "reward", Center, new Vector2(0, -44), new Vector2(110, 30));
+            reward.AddComponent(new FlowLayout { Spacing = 4 });
+            Image(reward, "ruby", "ui/icon_ruby", Center, Vector2.Zero, new Vector2(26, 26), preserveAspect: true);
+            box.rewardRubyTxt = Label(reward, "rubies", "+1", Center, Vector2.Zero, new Vector2(44, 28), 20, Gold, TextAlign.Left);
+            var collect = Button(card, "collect", "ui/btn_green", Bottom, new Vector2(0, 28), new Vector2(112, 42), box, nameof(GoalBox.ClickReward), "", 16);
             lang.Register(collect.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "collect");
             collect.Interactable = false;
+            // Not reached yet: grey, so it does not look like something to press.
+            card.AddComponent(new InteractableLook { Control = collect, Normal = Assets.LoadSprite("ui/btn_green"), Off = Assets.LoadSprite("ui/btn_grey") });
             box.receiveBtn = collect;
         }
         return root;
@@ -221,7 +226,7 @@ public static class Panels
     {
         var plate = Image(parent, "ruby plate", "ui/hud_plate", anchor, pos, new Vector2(150, 44), sliced: true).GameObject;
         Image(plate, "ruby", "ui/icon_ruby", Left, new Vector2(22, 0), new Vector2(32, 32), preserveAspect: true);
-        var count = Label(plate, "rubies", "0", Left, new Vector2(78, 0), new Vector2(70, 34), 22, Cream, TextAlign.Left);
+        var count = Counting(Label(plate, "rubies", "0", Left, new Vector2(78, 0), new Vector2(70, 34), 22, Cream, TextAlign.Left));
         var more = Button(plate, "more", "ui/btn_round_green", Right, new Vector2(-20, 0), new Vector2(34, 34), target, method, caption: "+", fontSize: 30);
         more.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Rect.Stretch(0, 2, 0, 0);
         plate.AddComponent<MirrorInRtl>();

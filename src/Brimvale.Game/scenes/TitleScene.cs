@@ -126,7 +126,7 @@ public static class TitleScene
             var day = Label(tile, "day", "", Top, new Vector2(0, -14), new Vector2(76, 22), 14, Cream);
             Image(tile, "ruby", "ui/icon_ruby", Center, new Vector2(0, 2), new Vector2(34, 34), preserveAspect: true);
             var reward = Label(tile, "reward", "", Bottom, new Vector2(0, 16), new Vector2(76, 24), 18, Gold);
-            var check = Image(tile, "check", "ui/icon_check", Center, new Vector2(20, 18), new Vector2(30, 30), preserveAspect: true).GameObject;
+            var check = Image(tile, "check", "ui/icon_check", Center, new Vector2(0, 2), new Vector2(46, 46), preserveAspect: true).GameObject;
             panel.tiles.Add(new DailyRewardPanel.Tile { Background = tile.GetComponent<Image>()!, DayText = day, RewardText = reward, Check = check });
         }
         panel.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 90), new Vector2(560, 28), 18, Cream);

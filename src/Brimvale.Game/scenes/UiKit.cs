@@ -70,6 +70,13 @@ public static class UiKit
         });
     }
 
+    /// <summary>Makes a number count to each new value instead of jumping.</summary>
+    public static Text Counting(Text number)
+    {
+        number.GameObject.AddComponent(new CountingNumber { Target = number });
+        return number;
+    }
+
     /// <summary>A text filling its parent, for captions on buttons and panels.</summary>
     public static Text Caption(GameObject parent, string text, float fontSize, Color? color = null, float inset = 6)
     {
