@@ -86,6 +86,9 @@ public static class UiKit
             Value = text,
             FontSize = fontSize,
             MinFontSize = Math.Max(9, fontSize * 0.45f),
+            // The same fitting rule as the titles: a long translation wraps before it shrinks far below its neighbours.
+            WrapBelow = fontSize * 0.75f,
+            LineSpacing = 0.95f,
             Color = color ?? Cream,
             Outline = 2f,
             OutlineColor = DarkOutline,
