@@ -10,7 +10,8 @@ string? outDir = null, game = null;
 var langs = LangTables.All.Select(l => l.Code).ToList();
 var sizes = new List<string> { "1280x720", "1024x768", "800x600", "1920x1080" };
 var only = new List<string>();
-int jobs = Math.Clamp(Environment.ProcessorCount / 2, 1, 12);
+// A run mostly waits for its frames (60 a second), so more runs than cores still go faster.
+int jobs = Math.Clamp(Environment.ProcessorCount, 1, 16);
 const string usage = "usage: Gallery --out DIR [--lang CODE,...] [--size WxH,...] [--screen NAME,...] [--jobs N] [--game PATH]";
 try
 {

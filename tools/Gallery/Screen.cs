@@ -9,7 +9,7 @@ namespace Brimvale.Gallery;
 public sealed record Screen(string Name, string Scene, string[] Lines, string[]? Then = null)
 {
     /// <summary>Frames from the last line to the picture, for panels to finish their entrance.</summary>
-    public int Settle { get; init; } = 36;
+    public int Settle { get; init; } = 28;
 
     /// <summary>The level or stage the scene starts at.</summary>
     public int? Level { get; init; }

@@ -39,7 +39,7 @@ public static class StageSelectScene
         // Anchored at the view's centre with its pivot on its left edge, so scrolling to a stage brings it to the middle.
         content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-370, 0), new Vector2(columns * Cell + 40, Rows * Cell), new Vector2(0, 0.5f));
         var scroll = view.AddComponent(new ScrollView { Content = content, WheelStep = Cell * 2 });
-        view.AddComponent(new StageListFit { cell = Cell });
+        view.AddComponent(new StageListFit { cell = Cell, tile = 96 });
         h.stageScrollRect = scroll;
         h.contentRect = content;
         for (int stage = 1; stage <= stages; stage++)

@@ -9,7 +9,7 @@ namespace Brimvale.Game.Screens;
 /// </summary>
 public sealed class StageListFit : Component
 {
-    public float cell = 112;
+    public float cell = 112, tile = 96;
     /// <summary>The room the content keeps at each end before its first and after its last column.</summary>
     public float padding = 20;
     public float margin = 20, bottom = 30, top = 84;
@@ -23,8 +23,10 @@ public sealed class StageListFit : Component
         var parent = GameObject.Parent?.Rect;
         if (rect == null || parent == null) return;
         float width = parent.Size.X - margin * 2;
-        int columns = Math.Max(1, (int)((width - padding * 2) / cell));
-        float side = margin + (width - (columns * cell + padding * 2)) / 2;
+        // From the content's start: its padding, the columns, and the gap before the next tile, which stays hidden.
+        float gap = (cell - tile) / 2;
+        int columns = Math.Max(1, (int)((width - padding - gap) / cell));
+        float side = margin + (width - (columns * cell + padding + gap)) / 2;
         if (Math.Abs(rect.SizeDelta.X + side * 2) < 0.01f && Math.Abs(rect.AnchoredPosition.X) < 0.01f) return;
         var scroll = GameObject.GetComponent<ScrollView>();
         var content = scroll?.Content?.Rect;
