@@ -237,8 +237,11 @@ public sealed class Renderer
         float ox = tex.Source.X, oy = tex.Source.Y;
         Span<float> sx = stackalloc float[] { ox, ox + b.X, ox + tex.Width - b.Z, ox + tex.Width };
         Span<float> sy = stackalloc float[] { oy, oy + b.W, oy + tex.Height - b.Y, oy + tex.Height };
-        Span<float> dx = stackalloc float[] { r.X, r.X + l, r.X + r.Width - ri, r.X + r.Width };
-        Span<float> dy = stackalloc float[] { r.Y, r.Y + to, r.Y + r.Height - bo, r.Y + r.Height };
+        // Inner cuts on whole pixels, the far one never before the near one: slices that meet between pixels
+        // leave a faint band of background where they join.
+        float x1 = MathF.Round(r.X + l), y1 = MathF.Round(r.Y + to);
+        Span<float> dx = stackalloc float[] { r.X, x1, Math.Max(x1, MathF.Round(r.X + r.Width - ri)), r.X + r.Width };
+        Span<float> dy = stackalloc float[] { r.Y, y1, Math.Max(y1, MathF.Round(r.Y + r.Height - bo)), r.Y + r.Height };
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
             {

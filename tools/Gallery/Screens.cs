@@ -52,14 +52,14 @@ public static class Screens
         new("item-shop", "ItemShop", new string[0]) { FollowsOn = true, Settle = 200 },
         new("item-shop-chosen", "ItemShop", new[] { "1 press ShopItem.ClickMe" }),
 
-        // A stage of seven seconds, so that its timer ends it soon.
+        // A stage of seven seconds, so that its timer ends it soon (a slow machine's frames take more of it each).
         new("challenge-start", "Challenge", new string[0]) { Level = 104, Settle = 90 },
-        new("challenge-hud", "Challenge", new[] { "1 press ChallengeStartPanel.ClickPlay" }) { Settle = 120 },
-        new("challenge-pause", "Challenge", new[] { "1 press " + Hud + "ClickPause" }, new[] { "1 press " + Hud + "ClickContinue" }),
-        new("challenge-save-me", "Challenge", new string[0]) { Settle = 480, Then = new[] { "1 press SaveMeChallengeUI.ClickEndGame" } },
+        new("challenge-save-me", "Challenge", new[] { "1 press ChallengeStartPanel.ClickPlay" })
+            { Settle = 600, Then = new[] { "1 press SaveMeChallengeUI.ClickEndGame" } },
         new("challenge-fail", "Challenge", new string[0]) { Settle = 90 },
 
-        new("challenge-won", "Challenge", new[] { "90 press ChallengeStartPanel.ClickPlay" }.Concat(EmptyField).ToArray())
-            { Level = 1, Fresh = true, Settings = Rich, Settle = 120 },
+        new("challenge-hud", "Challenge", new[] { "90 press ChallengeStartPanel.ClickPlay" }) { Level = 1, Fresh = true, Settings = Rich, Settle = 120 },
+        new("challenge-pause", "Challenge", new[] { "1 press " + Hud + "ClickPause" }, new[] { "1 press " + Hud + "ClickContinue" }),
+        new("challenge-won", "Challenge", EmptyField) { Settle = 120 },
     };
 }

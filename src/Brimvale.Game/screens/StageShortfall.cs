@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Play;
