@@ -44,11 +44,19 @@ public sealed class Displays : IAsyncDisposable
         finally { free.Writer.TryWrite(display); }
     }
 
-    public async ValueTask DisposeAsync()
+    /// <summary>Stops the servers at once, for a gallery that is interrupted; the games on them then end too.</summary>
+    public void Stop()
     {
         foreach (var p in servers)
+            try { if (!p.HasExited) p.Kill(); }
+            catch (InvalidOperationException) { }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Stop();
+        foreach (var p in servers)
         {
-            if (!p.HasExited) p.Kill();
             await p.WaitForExitAsync();
             p.Dispose();
         }

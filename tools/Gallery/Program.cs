@@ -60,6 +60,9 @@ if (displays == null)
     Console.Error.WriteLine("gallery: Xvfb did not start (apt-get install xvfb); each run of the game needs a display of its own");
     return 1;
 }
+// An interrupted gallery (Ctrl+C, a kill) takes its displays with it rather than leave them running.
+Console.CancelKeyPress += (_, _) => displays.Stop();
+using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, _ => displays.Stop());
 var failures = new List<string>();
 int done = 0;
 async Task RunAll(IEnumerable<Job> batch) =>
