@@ -96,7 +96,7 @@ public static class TitleScene
             var (mode, key, method, button) = cards[i];
             var card = Image(frame, mode, $"ui/mode_{mode}", Center, new Vector2(-215 + i * 215, 10), new Vector2(190, 228), preserveAspect: true).GameObject;
             card.AddComponent<Button>().Bind(ui, method);
-            var b = Button(card, "go", button, Bottom, new Vector2(0, -22), new Vector2(170, 52), ui, method, "", 22);
+            var b = Button(card, "go", button, Bottom, new Vector2(0, -22), new Vector2(194, 52), ui, method, "", 20);
             lang.Register(b.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, key);
             // The card's painted plate carries where the player stands in that mode.
             // Between the plate's studs, which sit about 75 units either side of its middle.
