@@ -14,14 +14,15 @@ public sealed class Displays : IAsyncDisposable
 
     private Displays() { }
 
-    /// <summary>Starts <paramref name="count"/> Xvfb servers on free display numbers; null when Xvfb cannot start.</summary>
-    public static async Task<Displays?> StartAsync(int count)
+    /// <summary>Starts <paramref name="count"/> Xvfb servers on free display numbers, each as large as the largest
+    /// window asked for; null when Xvfb cannot start.</summary>
+    public static async Task<Displays?> StartAsync(int count, int width, int height)
     {
         var displays = new Displays();
         for (int i = 0; i < count; i++)
         {
             // -displayfd makes the server pick a free number and write it, so runs never collide with other displays.
-            var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
+            var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
             {
                 RedirectStandardOutput = true, RedirectStandardError = true,
             };

@@ -33,6 +33,8 @@ try
     if (outDir == null) throw new ArgumentException("--out is required");
     var unknown = langs.Where(l => LangTables.Find(l) == null).ToList();
     if (unknown.Count > 0) throw new ArgumentException($"unknown language {string.Join(", ", unknown)}");
+    if (sizes.Any(s => s.Split('x') is not [var w, var h] || !int.TryParse(w, out var sw) || !int.TryParse(h, out var sh) || sw < 320 || sh < 240))
+        throw new ArgumentException("--size takes WIDTHxHEIGHT of at least 320x240, comma separated");
     var unknownScreens = only.Where(n => Screens.All.All(s => s.Name != n)).ToList();
     if (unknownScreens.Count > 0) throw new ArgumentException($"unknown screen {string.Join(", ", unknownScreens)}");
 }
@@ -54,7 +56,8 @@ var all = (from c in chains from l in langs from s in sizes select new Job(c, l,
     .ToList();
 Console.WriteLine($"gallery: {all.Count} runs of the game, {jobs} at a time, into {outDir}");
 var clock = Stopwatch.StartNew();
-await using var displays = await Displays.StartAsync(jobs);
+var windows = sizes.Select(s => s.Split('x')).Select(p => (w: int.Parse(p[0]), h: int.Parse(p[1]))).ToList();
+await using var displays = await Displays.StartAsync(jobs, Math.Max(640, windows.Max(w => w.w)), Math.Max(480, windows.Max(w => w.h)));
 if (displays == null)
 {
     Console.Error.WriteLine("gallery: Xvfb did not start (apt-get install xvfb); each run of the game needs a display of its own");
