@@ -126,7 +126,8 @@ public sealed class Renderer
 
     // ----- interface -----
 
-    private readonly record struct Look(float Alpha, float Tint, float PressScale, Vector2 PressCenter);
+    /// <summary>How a branch is drawn; <see cref="Hidden"/> draws a hidden panel on its way out.</summary>
+    private readonly record struct Look(float Alpha, float Tint, float PressScale, Vector2 PressCenter, bool Hidden = false);
 
     private void DrawCanvas(Canvas canvas)
     {
@@ -134,6 +135,15 @@ public sealed class Renderer
         var root = canvas.GameObject.Rect;
         if (root == null) return;
         DrawNode(canvas, canvas.GameObject, UiTransform.Identity, root.Size, new Look(1, 1, 1, Vector2.Zero));
+        // Panels hidden a moment ago shrink and fade over what is left.
+        foreach (var (panel, progress) in PanelEntrance.Leaving())
+        {
+            var frame = panel.GameObject;
+            if (frame.GetComponentInParent<Canvas>() != canvas || frame.Rect is not { } fr) continue;
+            var (tl, size) = canvas.ScreenRect(fr.CanvasRect());
+            var look = new Look(1 - progress, 1, 1 - (1 - Motion.EnterScale) * progress, tl + size / 2, Hidden: true);
+            DrawNode(canvas, frame, fr.ToCanvas(), fr.Size, look);
+        }
     }
 
     /// <summary>Draws a node whose mapping to canvas space and size are known, then its children from them.</summary>
@@ -161,7 +171,7 @@ public sealed class Renderer
         var rect = new Rectangle(tl.X, tl.Y, size.X, size.Y);
         foreach (var c in node.Components)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (look.Hidden ? !c.Enabled || c.IsDestroyed : !c.IsActiveAndEnabled) continue;
             if (c is Image img) DrawImage(img, rect, look, canvas.ScaleFactor);
             else if (c is Text txt) DrawText(txt, rect, look, canvas.ScaleFactor);
         }

@@ -118,6 +118,30 @@ public sealed class LayoutMotionTests : HostTest
         Assert.Equal(0, button.PressAmount);
     }
 
+    [Fact]
+    public void A_hidden_panel_is_gone_for_the_game_at_once_and_leaves_the_screen_over_its_exit()
+    {
+        var canvas = Canvas.Create("ui");
+        var root = GameObject.CreateUI("root", canvas);
+        var frame = GameObject.CreateUI("frame", root);
+        var entrance = frame.AddComponent<PanelEntrance>();
+        Host.StepFrames(30);
+        root.SetActive(false);
+        Assert.False(frame.ActiveInHierarchy);
+        Host.Step();
+        var (panel, progress) = Assert.Single(PanelEntrance.Leaving());
+        Assert.Same(entrance, panel);
+        Assert.InRange(progress, 0.01f, 0.99f);
+        Host.StepSeconds(Motion.ExitDuration + 0.05);
+        Assert.Empty(PanelEntrance.Leaving());
+
+        root.SetActive(true);
+        Host.Step();
+        Motion.ReducedSource = () => true;
+        root.SetActive(false);
+        Assert.Empty(PanelEntrance.Leaving());
+    }
+
     [Theory]
     [InlineData(true, 1f)]    // the player turned motion off
     [InlineData(false, 0f)]   // the game is frozen

@@ -5,20 +5,44 @@ namespace Brimvale.Engine.UI;
 /// <summary>
 /// Grows a panel from a little smaller to its size each time it is shown, on the scaled clock. It does not fade:
 /// a panel takes clicks from its first frame. Its scale is left alone otherwise, so tweens that move it still work.
+/// A hidden panel is gone at once for the game (no clicks, no state), but leaves the screen with a short shrink
+/// and fade: it stays in <see cref="Leaving"/> for the renderer to draw until its exit is over.
 /// </summary>
 public sealed class PanelEntrance : Component
 {
-    private double shownAt;
+    private static readonly List<PanelEntrance> leaving = new();
+    private double shownAt, hiddenAt;
     private bool entering;
+
+    /// <summary>Panels hidden a moment ago whose exit still shows, with how far it has gone (0 to 1).</summary>
+    public static IReadOnlyList<(PanelEntrance panel, float progress)> Leaving()
+    {
+        if (leaving.Count == 0) return Array.Empty<(PanelEntrance, float)>();
+        Prune();
+        return leaving.Select(p => (p, p.ExitProgress)).ToList();
+    }
+
+    private static void Prune() =>
+        leaving.RemoveAll(p => p.IsDestroyed || !p.GameObject.ActiveSelf || p.GameObject.ActiveInHierarchy || p.ExitProgress >= 1);
+
+    private float ExitProgress => Motion.Progress(hiddenAt, Motion.ExitDuration, Motion.ExitEase);
 
     protected override void OnEnable()
     {
+        leaving.Remove(this);
         shownAt = Time.Now;
         entering = true;
         Apply();
     }
 
-    protected override void OnDisable() => Finish();
+    protected override void OnDisable()
+    {
+        Finish();
+        if (Motion.Still || IsDestroyed || Runtime.Current == null) return;
+        hiddenAt = Time.Now;
+        Prune();
+        if (!leaving.Contains(this)) leaving.Add(this);
+    }
 
     protected override void LateUpdate()
     {
