@@ -144,7 +144,8 @@ public sealed class Renderer
 
     // ----- interface -----
 
-    private readonly record struct Look(float Alpha, float Tint, float PressScale, Vector2 PressCenter);
+    /// <summary>How a branch is drawn; <see cref="Hidden"/> draws a hidden panel on its way out.</summary>
+    private readonly record struct Look(float Alpha, float Tint, float PressScale, Vector2 PressCenter, bool Hidden = false);
 
     private void DrawCanvas(Canvas canvas)
     {
@@ -152,6 +153,15 @@ public sealed class Renderer
         var root = canvas.GameObject.Rect;
         if (root == null) return;
         DrawNode(canvas, canvas.GameObject, UiTransform.Identity, root.Size, new Look(1, 1, 1, Vector2.Zero));
+        // Panels hidden a moment ago shrink and fade over what is left.
+        foreach (var (panel, progress) in PanelEntrance.Leaving())
+        {
+            var frame = panel.GameObject;
+            if (frame.GetComponentInParent<Canvas>() != canvas || frame.Rect is not { } fr) continue;
+            var (tl, size) = canvas.ScreenRect(fr.CanvasRect());
+            var look = new Look(1 - progress, 1, 1 - (1 - Motion.EnterScale) * progress, tl + size / 2, Hidden: true);
+            DrawNode(canvas, frame, fr.ToCanvas(), fr.Size, look);
+        }
     }
 
     /// <summary>Draws a node whose mapping to canvas space and size are known, then its children from them.</summary>
@@ -163,8 +173,12 @@ public sealed class Renderer
         var (tl, size) = canvas.ScreenRect(rt.CanvasRect(toCanvas, canvasSize));
         if (node.GetComponent<Selectable>() is { } sel)
         {
-            if (!sel.IsInteractable) look = look with { Tint = look.Tint * 0.62f };
-            else if (sel.Pressed) look = look with { PressScale = look.PressScale * 0.94f, PressCenter = tl + size / 2, Tint = look.Tint * 0.92f };
+            if (!sel.IsInteractable) look = sel.ShowsChosen ? look : look with { Tint = look.Tint * 0.55f, Alpha = look.Alpha * 0.8f };
+            else if (sel.Pressed || sel.PressAmount > 0)
+            {
+                float depth = sel.Pressed ? 1 : sel.PressAmount;
+                look = look with { PressScale = look.PressScale * (1 - Motion.PressDepth * depth), PressCenter = tl + size / 2, Tint = look.Tint * (1 - 0.08f * depth) };
+            }
             else if (sel.Hovered) look = look with { Tint = look.Tint * 1.08f };
         }
         if (look.PressScale != 1)
@@ -175,7 +189,7 @@ public sealed class Renderer
         var rect = new Rectangle(tl.X, tl.Y, size.X, size.Y);
         foreach (var c in node.Components)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (look.Hidden ? !c.Enabled || c.IsDestroyed : !c.IsActiveAndEnabled) continue;
             if (c is Image img) DrawImage(img, rect, look, canvas.ScaleFactor);
             else if (c is Text txt) DrawText(txt, rect, look, canvas.ScaleFactor);
         }
@@ -255,8 +269,11 @@ public sealed class Renderer
         float ox = tex.Source.X, oy = tex.Source.Y;
         Span<float> sx = stackalloc float[] { ox, ox + b.X, ox + tex.Width - b.Z, ox + tex.Width };
         Span<float> sy = stackalloc float[] { oy, oy + b.W, oy + tex.Height - b.Y, oy + tex.Height };
-        Span<float> dx = stackalloc float[] { r.X, r.X + l, r.X + r.Width - ri, r.X + r.Width };
-        Span<float> dy = stackalloc float[] { r.Y, r.Y + to, r.Y + r.Height - bo, r.Y + r.Height };
+        // Inner cuts on whole pixels, the far one never before the near one: slices that meet between pixels
+        // leave a faint band of background where they join.
+        float x1 = MathF.Round(r.X + l), y1 = MathF.Round(r.Y + to);
+        Span<float> dx = stackalloc float[] { r.X, x1, Math.Max(x1, MathF.Round(r.X + r.Width - ri)), r.X + r.Width };
+        Span<float> dy = stackalloc float[] { r.Y, y1, Math.Max(y1, MathF.Round(r.Y + r.Height - bo)), r.Y + r.Height };
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
             {

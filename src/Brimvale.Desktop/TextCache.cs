@@ -66,8 +66,8 @@ public sealed class TextCache : IDisposable
             OutlineColor: text.OutlineColor,
             ShadowOffsetPx: text.ShadowOffset * uiScale,
             ShadowColor: text.ShadowColor,
-            UserText: text.UserText);
-        var key = new Key(text.Value, style, width, height);
+            UserText: text.UserText) { WrapBelowPx = text.WrapBelow * uiScale };
+        var key = new Key(text.DisplayValue, style, width, height);
         if (entries.TryGetValue(key, out var e))
         {
             e.LastUsed = frame;
@@ -75,7 +75,7 @@ public sealed class TextCache : IDisposable
             return e.Region is { } hit ? (hit, e.Offset) : null;
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        using (var rendered = rasterizer.Render(text.Value, style, width, height))
+        using (var rendered = rasterizer.Render(key.Value, style, width, height))
         {
             var (ink, x, y) = Trim(rendered.Bitmap);
             using (ink)

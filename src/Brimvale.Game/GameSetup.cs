@@ -19,6 +19,7 @@ public static class GameSetup
         runtime.MakeCurrent();
         Config.ResetProcessState();
         GameServerClient.BaseUrl = options.ServerUrl;
+        Engine.UI.Motion.ReducedSource = () => Config.reducedMotion;
         SpriteCatalog.RegisterAll(runtime.Resources);
         Content.Sound.SoundBank.RegisterAll(runtime.Resources, options.SoundCacheDirectory);
         runtime.Scenes.Register(Config.SCENE_WELCOME, WelcomeScene.Build);

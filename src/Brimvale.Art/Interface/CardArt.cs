@@ -54,10 +54,8 @@ internal static class CardArt
         if (look == DailyLook.Today) Brass.Rim(c, opening, 1.6f);
         if (look != DailyLook.Claimed) return;
         using var dim = Shapes.RoundRect(outer.Left, outer.Top, outer.Width, outer.Height, 16);
+        // Dimmed only: the panel lays its own check mark over a claimed day.
         Brush.Fill(c, dim, Brush.WithAlpha(Palette.WalnutDeep, 0.45f));
-        using var tick = Shapes.Polyline(28, 66, 44, 82, 74, 46);
-        using var mark = Shapes.Stroked(tick, 15);
-        Glyph.Colour(c, mark, Tone.Green, true);
     }
 
     /// <summary>A cubby of the shop's shelving: side posts, a dark back and a thick plank to stand items on.</summary>

@@ -47,11 +47,16 @@ public sealed class TextRasterizer
         var metrics = fonts.Metrics is { } face ? (face.Ascent, face.Descent) : fallbackMetrics;
         float minSize = Math.Clamp(style.MinPixelSize, 1, Math.Max(1, style.PixelSize));
         float size = Math.Max(minSize, style.PixelSize);
+        // A title shrinks on one line down to its limit, and wraps below it, shrinking on to the smallest size.
+        float wrapBelow = style.Wrap ? 0 : Math.Clamp(style.WrapBelowPx, 0, size);
+        bool wrap = style.Wrap;
         TextLayout layout;
         while (true)
         {
-            layout = TextLayout.Build(paragraphs, size, metrics, style.LineSpacing, style.Wrap, room.Width);
-            if (layout.Fits(room.Width, room.Height) || size <= minSize) break;
+            layout = TextLayout.Build(paragraphs, size, metrics, style.LineSpacing, wrap, room.Width);
+            if (layout.Fits(room.Width, room.Height)) break;
+            if (!wrap && wrapBelow > 0 && size - shrinkStep < wrapBelow) { wrap = true; continue; }
+            if (size <= minSize) break;
             size = Math.Max(minSize, size - shrinkStep);
         }
 

@@ -24,6 +24,12 @@ public sealed record TextStyle(
     Color ShadowColor,
     bool UserText)
 {
+    /// <summary>
+    /// For a one-line text: the pixel size below which it wraps onto more lines rather than shrink further (titles);
+    /// 0 keeps it on one line down to <see cref="MinPixelSize"/>.
+    /// </summary>
+    public float WrapBelowPx { get; init; }
+
     /// <summary>A plain style: white, regular, centred, one line, no outline or shadow.</summary>
     public static TextStyle Plain(float pixelSize) => new(pixelSize, pixelSize, Color.White, false, TextAlign.Center,
         false, 1f, 0f, Color.Black, Vector2.Zero, Color.Clear, false);

@@ -28,6 +28,7 @@ public sealed class Button : Selectable
     public void Click()
     {
         if (!IsInteractable || !GameObject.ActiveInHierarchy) return;
+        PressDown();
         OnClick?.Invoke();
     }
 }

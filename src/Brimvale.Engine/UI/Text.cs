@@ -15,6 +15,8 @@ public sealed class Text : Graphic
     public float MinFontSize { get; set; } = 10;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; }
+    /// <summary>For a one-line text: the font size below which it wraps rather than shrink further; 0 never wraps.</summary>
+    public float WrapBelow { get; set; }
     public bool Bold { get; set; } = true;
     public float LineSpacing { get; set; } = 1.1f;
     /// <summary>Outline width in reference units; 0 for none.</summary>
@@ -24,6 +26,32 @@ public sealed class Text : Graphic
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.45f);
     /// <summary>Text the player typed: drawn with the system fonts as a fallback for scripts the game's fonts lack.</summary>
     public bool UserText { get; set; }
+
+    /// <summary>Shown in capitals (titles), by the casing rules of <see cref="CapitalsCulture"/>; tags keep their case.</summary>
+    public bool Capitals { get; set; }
+
+    /// <summary>The language whose rules make capitals (a Turkish i becomes İ); the game sets it with the language.</summary>
+    public static System.Globalization.CultureInfo CapitalsCulture { get; set; } = System.Globalization.CultureInfo.InvariantCulture;
+
+    /// <summary>What a counting number shows for now instead of <see cref="Value"/>, which stays the true text.</summary>
+    public string? Passing { get; set; }
+
+    /// <summary>What is drawn: <see cref="Value"/> (or the number on its way to it), in capitals when asked.</summary>
+    public string DisplayValue => Capitals ? ToCapitals(Passing ?? Value) : Passing ?? Value;
+
+    private static string ToCapitals(string value)
+    {
+        var chars = value.ToCharArray();
+        bool inTag = false;
+        var culture = CapitalsCulture.TextInfo;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (chars[i] == '<') inTag = true;
+            else if (chars[i] == '>') inTag = false;
+            else if (!inTag) chars[i] = culture.ToUpper(chars[i]);
+        }
+        return new string(chars);
+    }
 
     /// <summary>The text without its tags, as the player reads it.</summary>
     public string PlainValue => RichText.Strip(Value);

@@ -65,6 +65,9 @@ public sealed class Lang : Component
         currentLanguageCode = langCode;
         Runtime.Events.Navigator.RightToLeft = langCode == "ar";
         _langProvider = Create(langCode);
+        Engine.UI.LayoutDirection.RightToLeft = langCode == "ar";
+        // Capitals follow the language's own rules where they differ from the invariant ones.
+        Engine.UI.Text.CapitalsCulture = langCode == "tr" ? new System.Globalization.CultureInfo("tr-TR") : System.Globalization.CultureInfo.InvariantCulture;
         _langProvider2 ??= Create("en");
     }
 

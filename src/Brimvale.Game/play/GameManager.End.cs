@@ -92,18 +92,10 @@ public sealed partial class GameManager
         Config.numOfClassic++;
         if (txtScoreEnd != null) txtScoreEnd.Value = FormatEndScore(_currentDollar);
         foreach (var t in new[] { txtEndGameStatus, txtScoreLabel, txtScoreEnd }) t?.GameObject.SetActive(true);
-        Drop(txtEndGameStatus?.GameObject, 300, 60);
-        Drop(txtScoreLabel?.GameObject, -300, -30);
+        // The panel makes its own entrance; the pause button has nothing left to pause.
+        endPanel?.SetActive(true);
+        pauseButton?.SetActive(false);
         Invoke(nameof(_showGameAds), 1.3f);
-
-        static void Drop(GameObject? o, float away, float shown)
-        {
-            if (o?.Rect == null) return;
-            away = OutOfSight(o, away);
-            o.Rect.AnchoredPosition = o.Rect.AnchoredPosition with { Y = away };
-            Tweens.MoveAnchoredY(o, away, 0.1f).SetEase(Ease.InQuad);
-            Tweens.MoveAnchoredY(o, shown, 1f).SetDelay(0.1f).SetEase(Ease.InQuad);
-        }
     }
 
     /// <summary>Counts a finished play and lets the ads decide on an interstitial.</summary>
@@ -122,6 +114,10 @@ public sealed partial class GameManager
         ShowTimer();
         RestartTimer();
         saveMePanel?.SetActive(false);
+        // A continue from the end of the level takes the end away again.
+        Hide(blurGUI, gameOverBtnPanel, endPanel);
+        HideText(txtEndGameStatus, txtScoreLabel, txtScoreEnd);
+        if (ChallengeSetting.instance == null) pauseButton?.SetActive(true);
         Pod.instance?.startWorking();
     }
 

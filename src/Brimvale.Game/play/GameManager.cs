@@ -54,6 +54,8 @@ public sealed partial class GameManager : Component
     public Text? txtTargetGUILevel, txtTargetGUIGoal;
     public Text? txtEndGameStatus, txtScoreLabel, txtScoreEnd;
     public GameObject? gameOverBtnPanel;
+    /// <summary>The framed end of a classic level that holds the status, the score and the game-over buttons.</summary>
+    public GameObject? endPanel;
     public GameObject? pausedPanel;
     public Text? pausedTxtLevel0, pausedTxtLevel1;
     public GameObject? saveMePanel, saveMeChallengePanel, rubyPanel, freeRubyPanel, giftBoxPanel;
@@ -63,10 +65,15 @@ public sealed partial class GameManager : Component
     /// <summary>Where the flying money text starts from and returns to, in the interface's units.</summary>
     public static readonly Vector2 FlyStart = new(-84, -131);
 
-    public static string FormatIntroTarget(int money) => "$ " + money.ToString("### ### ###", CultureInfo.InvariantCulture);
-    // The grouping pattern prints no digit at all for 0; the last place always shows one, so a run that ends with
-    // nothing reads "$ 0", not a bare "$ ".
-    public static string FormatEndScore(int money) => "$ " + money.ToString("### ##0", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Money as the level's captions show it: "$ " and the amount in groups of three ("$ 650", "$ 1 234 567"),
+    /// with no blank places before a short amount, which would read as a gap after the sign.
+    /// </summary>
+    public static string FormatMoney(int money) =>
+        "$ " + money.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', ' ');
+
+    public static string FormatIntroTarget(int money) => FormatMoney(money);
+    public static string FormatEndScore(int money) => FormatMoney(money);
 
     protected override void Awake()
     {
@@ -80,7 +87,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        Hide(targetGUILevel, targetGUIGoal, blurGUI, gameOverBtnPanel);
+        Hide(targetGUILevel, targetGUIGoal, blurGUI, gameOverBtnPanel, endPanel);
         HideText(txtEndGameStatus, txtScoreLabel, txtScoreEnd);
         pauseButton?.SetActive(true);
         closeButton?.SetActive(false);
@@ -184,7 +191,7 @@ public sealed partial class GameManager : Component
     /// <summary>Starts play: the timer, the claw, the music, and on stages the timed destruction and the recording.</summary>
     public void _initGame()
     {
-        Hide(blurGUI, targetGUILevel, targetGUIGoal, gameOverBtnPanel);
+        Hide(blurGUI, targetGUILevel, targetGUIGoal, gameOverBtnPanel, endPanel);
         HideText(txtEndGameStatus, txtScoreLabel, txtScoreEnd);
         _initTimer();
         HideText(txtDollarShowUp0);

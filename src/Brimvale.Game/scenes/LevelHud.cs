@@ -19,7 +19,7 @@ public sealed class LevelHud
     public required Text Dollar, Target, Timer, Level, Ruby, FlyMoney, FlyMoneyShadow, BombCount;
     public required GameObject StrongIcon, BombIcon1, BombIcon2, Dimmer, IntroLevel, IntroGoal;
     public required Text IntroLevelText, IntroGoalText, EndStatus, ScoreLabel, ScoreEnd;
-    public required GameObject GameOverButtons, PausePanel, PauseButton, CloseButton;
+    public required GameObject EndPanel, GameOverButtons, PausePanel, PauseButton, CloseButton;
     public required Text PauseCaption;
 
     public static LevelHud Build(Lang lang)
@@ -30,14 +30,17 @@ public sealed class LevelHud
         // Top left: money and target; rubies beside them.
         var money = Image(canvas, "money plate", "ui/hud_plate", TopLeft, new Vector2(84, -26), new Vector2(152, 40), sliced: true).GameObject;
         Image(money, "coin", "ui/icon_coin", Left, new Vector2(20, 0), new Vector2(30, 30), preserveAspect: true);
-        var dollar = Label(money, "money", "0", Left, new Vector2(90, 0), new Vector2(104, 34), 24, Gold, TextAlign.Left);
+        var dollar = Counting(Label(money, "money", "0", Left, new Vector2(90, 0), new Vector2(104, 34), 24, Gold, TextAlign.Left));
+        money.AddComponent<MirrorInRtl>();
         var goal = Image(canvas, "target plate", "ui/hud_plate", TopLeft, new Vector2(84, -70), new Vector2(152, 34), sliced: true).GameObject;
         var goalCaption = Label(goal, "goal caption", "", Left, new Vector2(32, 0), new Vector2(56, 26), 13, Cream);
         lang.Register(goalCaption, "goal");
         var target = Label(goal, "target", "0", Left, new Vector2(102, 0), new Vector2(88, 28), 18, Cream, TextAlign.Left);
+        goal.AddComponent<MirrorInRtl>();
         var rubyBox = Button(canvas, "ruby box", "ui/hud_plate", TopLeft, new Vector2(212, -26), new Vector2(92, 40), h, nameof(PlayCanvasHandler.ClickRubyBox));
         Image(rubyBox.GameObject, "ruby", "ui/icon_ruby", Left, new Vector2(20, 0), new Vector2(28, 28), preserveAspect: true).RaycastTarget = false;
-        var ruby = Label(rubyBox.GameObject, "rubies", "0", Left, new Vector2(60, 0), new Vector2(52, 30), 20, Cream, TextAlign.Left);
+        var ruby = Counting(Label(rubyBox.GameObject, "rubies", "0", Left, new Vector2(60, 0), new Vector2(52, 30), 20, Cream, TextAlign.Left));
+        rubyBox.GameObject.AddComponent<MirrorInRtl>();
 
         // The bomb and the three skills, beside the target.
         var bomb = Button(canvas, "bomb", "ui/btn_round_red", TopLeft, new Vector2(184, -72), new Vector2(42, 42), h, nameof(PlayCanvasHandler.ClickItemBomb), icon: "ui/icon_bomb");
@@ -55,10 +58,12 @@ public sealed class LevelHud
         var clock = Image(canvas, "timer plate", "ui/hud_plate", TopRight, new Vector2(-106, -26), new Vector2(104, 40), sliced: true).GameObject;
         Image(clock, "clock", "ui/icon_clock", Left, new Vector2(20, 0), new Vector2(28, 28), preserveAspect: true);
         var timer = Label(clock, "timer", "60", Left, new Vector2(66, 0), new Vector2(60, 34), 24, Cream);
+        clock.AddComponent<MirrorInRtl>();
         var levelPlate = Image(canvas, "level plate", "ui/hud_plate", TopRight, new Vector2(-90, -70), new Vector2(136, 34), sliced: true).GameObject;
         var levelCaption = Label(levelPlate, "level caption", "", Left, new Vector2(40, 0), new Vector2(70, 26), 13, Cream);
         lang.Register(levelCaption, "level");
         var level = Label(levelPlate, "level", "1", Left, new Vector2(104, 0), new Vector2(56, 28), 18, Gold);
+        levelPlate.AddComponent<MirrorInRtl>();
 
         // Icons that flash when a bag gives strength or bombs.
         var strong = Image(canvas, "strength", "ui/icon_strength", Top, new Vector2(-70, -160), new Vector2(64, 64), preserveAspect: true).GameObject;
@@ -76,19 +81,13 @@ public sealed class LevelHud
         var dim = Dim(canvas).GameObject;
         dim.SetActive(false);
         var introLevel = Image(canvas, "intro level", "ui/ribbon", Center, new Vector2(0, 300), new Vector2(360, 80), sliced: true).GameObject;
-        var introLevelText = Caption(introLevel, "", 34, Gold, 12);
-        var introGoal = Image(canvas, "intro goal", "ui/panel_dark", Center, new Vector2(0, -300), new Vector2(360, 70), sliced: true).GameObject;
-        var introGoalText = Caption(introGoal, "", 32, Cream, 10);
-        var endStatus = Label(canvas, "end status", "", Center, new Vector2(0, 300), new Vector2(520, 70), 48, Gold, outline: 3);
-        var scoreLabel = Label(canvas, "score label", "", Center, new Vector2(0, -300), new Vector2(420, 40), 24, Cream);
-        lang.Register(scoreLabel, "your_score");
-        var scoreEnd = Label(scoreLabel.GameObject, "score", "", Center, new Vector2(0, -40), new Vector2(420, 44), 34, Gold);
-
-        var over = Node(canvas, "game over buttons", Bottom, new Vector2(0, 70), new Vector2(560, 70));
-        LangButton(over, lang, "try again", "ui/btn_green", new Vector2(-190, 0), h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby");
-        LangButton(over, lang, "restart", "ui/btn_orange", new Vector2(0, 0), h, nameof(PlayCanvasHandler.ClickRestart), "restart", "ui/icon_restart");
-        // After a lost run, home ends the run: its money becomes rubies and classic starts again from level 1.
-        LangButton(over, lang, "home", "ui/btn_blue", new Vector2(190, 0), h, nameof(PlayCanvasHandler.ClickResetStageAndBack), "home", "ui/icon_home");
+        var introLevelText = RibbonTitle(introLevel, "", 34);
+        var introGoal = Image(canvas, "intro goal", "ui/hud_plate", Center, new Vector2(0, -300), new Vector2(380, 72), sliced: true).GameObject;
+        var goalRow = Node(introGoal, "goal", Center, Vector2.Zero, new Vector2(360, 60));
+        goalRow.AddComponent(new FlowLayout { Spacing = 10, MaxLength = 350 });
+        lang.Register(Label(goalRow, "goal caption", "", Center, Vector2.Zero, new Vector2(96, 40), 22, Gold), "goal");
+        var introGoalText = Label(goalRow, "target", "", Center, Vector2.Zero, new Vector2(230, 54), 34, Cream, TextAlign.Left);
+        var end = BuildEndPanel(canvas, lang, h);
 
         var (pausePanel, pauseCaption) = BuildPausePanel(canvas, lang, h);
         var settings = SettingsScreen.Build(canvas, lang, Panels.LanguagePanel(canvas, lang));
@@ -99,8 +98,8 @@ public sealed class LevelHud
             Canvas = canvas, Handler = h, Dollar = dollar, Target = target, Timer = timer, Level = level, Ruby = ruby,
             FlyMoney = fly, FlyMoneyShadow = flyShadow, BombCount = bombCount, StrongIcon = strong, BombIcon1 = bomb1,
             BombIcon2 = bomb2, Dimmer = dim, IntroLevel = introLevel, IntroGoal = introGoal, IntroLevelText = introLevelText,
-            IntroGoalText = introGoalText, EndStatus = endStatus, ScoreLabel = scoreLabel, ScoreEnd = scoreEnd,
-            GameOverButtons = over, PausePanel = pausePanel, PauseButton = pause.GameObject, CloseButton = close.GameObject,
+            IntroGoalText = introGoalText, EndPanel = end.root, EndStatus = end.status, ScoreLabel = end.label, ScoreEnd = end.score,
+            GameOverButtons = end.buttons, PausePanel = pausePanel, PauseButton = pause.GameObject, CloseButton = close.GameObject,
             PauseCaption = pauseCaption,
         };
         return hud;
@@ -129,6 +128,47 @@ public sealed class LevelHud
         return b;
     }
 
+    /// <summary>
+    /// The end of a classic level: the outcome on the ribbon, the score, and after a loss the ways on: ten more
+    /// seconds for rubies, try again, restart, home. The panel takes the size of what it shows.
+    /// </summary>
+    private static (GameObject root, Text status, Text label, Text score, GameObject buttons) BuildEndPanel(GameObject canvas, Lang lang, PlayCanvasHandler h)
+    {
+        var root = Stretch(canvas, "end panel");
+        root.SetActive(false);
+        var frame = Panel(root, "frame", new Vector2(520, 300), "");
+        var status = frame.Find("ribbon")!.Find("title")!.GetComponent<Text>()!;
+        frame.Find("ribbon")!.AddComponent<FlowIgnore>();
+        frame.AddComponent(new FlowLayout { Axis = FlowLayout.Direction.Column, Spacing = 10, Padding = new Vector2(36, 26), PaddingTop = 44 });
+        var label = Label(frame, "score label", "", Center, Vector2.Zero, new Vector2(420, 30), 22, Cream);
+        lang.Register(label, "your_score");
+        var score = Counting(Label(frame, "score", "", Center, Vector2.Zero, new Vector2(420, 50), 40, Gold, outline: 3));
+
+        var buttons = Node(frame, "game over buttons", Center, Vector2.Zero, new Vector2(540, 140));
+        buttons.AddComponent(new FlowLayout { Axis = FlowLayout.Direction.Column, Spacing = 12 });
+        var more = LangButton(buttons, lang, "use ruby", "ui/btn_green", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickUseRuby), "continue", "ui/icon_extra_time", new Vector2(300, 58));
+        more.IsDefault = true;
+        PriceTag(more.GameObject, "5");
+        var row = Node(buttons, "row", Center, Vector2.Zero, new Vector2(540, 52));
+        row.AddComponent(new FlowLayout { Spacing = 12 });
+        LangButton(row, lang, "try again", "ui/btn_orange", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(168, 52));
+        LangButton(row, lang, "restart", "ui/btn_orange", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickRestart), "restart", "ui/icon_restart", new Vector2(168, 52));
+        // After a lost run, home ends the run: its money becomes rubies and classic starts again from level 1.
+        LangButton(row, lang, "home", "ui/btn_blue", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickResetStageAndBack), "home", "ui/icon_home", new Vector2(168, 52));
+        return (root, status, label, score, buttons);
+    }
+
+    /// <summary>A ruby price at the right end of a button.</summary>
+    private static void PriceTag(GameObject button, string price)
+    {
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.Rect.Stretch(46, 4, 76, 4);
+        var tag = Image(button, "price", "ui/panel_dark", Right, new Vector2(-40, 0), new Vector2(62, 34), sliced: true).GameObject;
+        tag.GetComponent<Image>()!.RaycastTarget = false;
+        Image(tag, "ruby", "ui/icon_ruby", Left, new Vector2(16, 0), new Vector2(22, 22), preserveAspect: true).RaycastTarget = false;
+        Label(tag, "price", price, Right, new Vector2(-18, 0), new Vector2(30, 28), 20, Cream);
+    }
+
     private static (GameObject panel, Text caption) BuildPausePanel(GameObject canvas, Lang lang, PlayCanvasHandler h)
     {
         var root = Stretch(canvas, "paused panel");
@@ -142,9 +182,12 @@ public sealed class LevelHud
         var ui = root.AddComponent<PausedPanelUI>();
         var cont = LangButton(frame, lang, "continue", "ui/btn_green", new Vector2(0, -20), h, nameof(PlayCanvasHandler.ClickContinue), "continue", "ui/icon_play", new Vector2(220, 56));
         cont.IsDefault = true;
-        ui.reloadBtn = LangButton(frame, lang, "reload", "ui/btn_orange", new Vector2(-96, -92), ui, nameof(PausedPanelUI.ClickReload), "restart", "ui/icon_restart", new Vector2(168, 50)).GameObject;
-        ui.tryagainBtn = LangButton(frame, lang, "try again", "ui/btn_orange", new Vector2(-96, -92), h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(168, 50)).GameObject;
-        LangButton(frame, lang, "home", "ui/btn_blue", new Vector2(96, -92), h, nameof(PlayCanvasHandler.ClickBack), "home", "ui/icon_home", new Vector2(168, 50));
+        // One row, so that whichever buttons the level shows stay centred in the frame.
+        var row = Node(frame, "buttons", Center, new Vector2(0, -92), new Vector2(340, 50));
+        row.AddComponent(new FlowLayout { Spacing = 12, MaxLength = 340 });
+        ui.reloadBtn = LangButton(row, lang, "reload", "ui/btn_orange", Vector2.Zero, ui, nameof(PausedPanelUI.ClickReload), "restart", "ui/icon_restart", new Vector2(164, 50)).GameObject;
+        ui.tryagainBtn = LangButton(row, lang, "try again", "ui/btn_orange", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickTryAgain), "try_again", "ui/icon_ruby", new Vector2(164, 50)).GameObject;
+        LangButton(row, lang, "home", "ui/btn_blue", Vector2.Zero, h, nameof(PlayCanvasHandler.ClickBack), "home", "ui/icon_home", new Vector2(164, 50));
         return (root, cap0);
     }
 }

@@ -38,12 +38,16 @@ public sealed class LevelPanels
         Panels.LangLabel(window, lang, "10_seconds_more", Top, new Vector2(0, -82), new Vector2(380, 32), 24, Cream);
         SaveMeWindow ui = challenge ? new SaveMeChallengeUI() : new SaveMeUI();
         var offer = Image(window, "offer", "ui/panel_inner", Center, new Vector2(0, 22), new Vector2(360, 76), sliced: true).GameObject;
-        Image(offer, "clock", "ui/icon_extra_time", Left, new Vector2(40, 0), new Vector2(50, 50), preserveAspect: true);
-        Label(offer, "ten", "+10s", Left, new Vector2(116, 0), new Vector2(90, 40), 28, Gold);
+        // What the offer gives, centred on the plate: the time, and in classic the money still missing.
+        var gives = Node(offer, "gives", Center, Vector2.Zero, new Vector2(340, 56));
+        gives.AddComponent(new FlowLayout { Spacing = 8, MaxLength = 340 });
+        Image(gives, "clock", "ui/icon_extra_time", Center, Vector2.Zero, new Vector2(50, 50), preserveAspect: true);
+        Label(gives, "ten", "+10s", Center, Vector2.Zero, new Vector2(84, 40), 28, Gold);
         if (ui is SaveMeUI classic)
         {
-            Image(offer, "coin", "ui/icon_coin", Center, new Vector2(50, 0), new Vector2(34, 34), preserveAspect: true);
-            classic.missingDollarTxt = Label(offer, "missing", "", Right, new Vector2(-60, 0), new Vector2(110, 36), 22, Green);
+            Node(gives, "gap", Center, Vector2.Zero, new Vector2(12, 10));
+            Image(gives, "coin", "ui/icon_coin", Center, Vector2.Zero, new Vector2(34, 34), preserveAspect: true);
+            classic.missingDollarTxt = Label(gives, "missing", "", Center, Vector2.Zero, new Vector2(130, 36), 24, Green, TextAlign.Left);
         }
         root.AddComponent(ui);
         var cont = Button(window, "continue", "ui/btn_green", Bottom, new Vector2(-100, 48), new Vector2(190, 62), ui, challenge ? nameof(SaveMeChallengeUI.ClickContinue) : nameof(SaveMeUI.ClickContinue), "", 22);
@@ -98,8 +102,18 @@ public sealed class LevelPanels
         var panel = root.AddComponent<ChallengeEndPanel>();
         panel.levelTxt = window.Find("title")!.GetComponent<Text>();
         panel.infoTitle = Label(window, "cleared", "", Top, new Vector2(0, -84), new Vector2(420, 40), 30, Gold, outline: 3);
-        panel.failTitle = Label(window, "failed", "", Top, new Vector2(0, -84), new Vector2(420, 40), 30, Red, outline: 3);
+        // A loss hides the stage number, so the ribbon names the outcome instead, and what was missing fills the middle.
+        var ribbon = window.Find("ribbon")!;
+        panel.failTitle = RibbonTitle(ribbon, "", 26);
+        panel.failTitle.GameObject.Name = "failed";
         lang.Register(panel.failTitle, "level_fail");
+        var shortfall = Node(panel.failTitle.GameObject, "shortfall", Center, new Vector2(0, -150), new Vector2(380, 90));
+        Image(shortfall, "coin", "ui/icon_coin", Left, new Vector2(30, 14), new Vector2(52, 52), preserveAspect: true);
+        var bar = Image(shortfall, "bar", "ui/exp_bar_bg", Left, new Vector2(220, 14), new Vector2(300, 30), sliced: true).GameObject;
+        var fill = Image(bar, "fill", "ui/exp_bar_fill", Left, new Vector2(4, 0), new Vector2(292, 22), sliced: true).GameObject;
+        fill.Rect!.Pivot = new Vector2(0, 0.5f);
+        var reached = Label(shortfall, "reached", "", Bottom, new Vector2(40, 0), new Vector2(300, 26), 18, Brown, outline: 0);
+        shortfall.AddComponent(new StageShortfall { fill = fill, fullWidth = 292, reachedTxt = reached });
         panel.failTitle.GameObject.SetActive(false);
         for (int i = 0; i < 3; i++)
         {

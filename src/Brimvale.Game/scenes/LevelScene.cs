@@ -50,6 +50,7 @@ public static class LevelScene
             txtScoreLabel = hud.ScoreLabel,
             txtScoreEnd = hud.ScoreEnd,
             gameOverBtnPanel = hud.GameOverButtons,
+            endPanel = hud.EndPanel,
             pausedPanel = hud.PausePanel,
             pausedTxtLevel0 = hud.PauseCaption,
             pauseButton = hud.PauseButton,

@@ -73,6 +73,13 @@ public static class Panels
             var b = Button(holder, "button", "ui/btn_blue", Center, Vector2.Zero, new Vector2(140, 52), option, nameof(LanguageOptionButton.ClickSelect), info.Name, 18);
             option.button = b;
             option.langTxt = b.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+            b.ShowsChosen = true;
+            var mark = Image(b.GameObject, "chosen", "ui/icon_check", Left, new Vector2(16, 0), new Vector2(24, 24), preserveAspect: true).GameObject;
+            mark.GetComponent<Image>()!.RaycastTarget = false;
+            holder.AddComponent(new InteractableLook
+            {
+                Control = b, OffMark = mark, Normal = Assets.LoadSprite("ui/btn_blue"), Off = Assets.LoadSprite("ui/btn_green"),
+            });
             ui.buttons.Add(option);
         }
         return root;
@@ -85,11 +92,14 @@ public static class Panels
         root.SetActive(false);
         Dim(root);
         Image(root, "rays", "ui/rays", Center, new Vector2(0, 30), new Vector2(420, 420), preserveAspect: true).Color = new Color(1, 0.9f, 0.5f, 0.7f);
-        var card = Image(root, "card", "ui/notice_bg", Center, Vector2.Zero, new Vector2(360, 200), sliced: true).GameObject;
-        var ruby = Image(card, "ruby", "ui/icon_ruby", Center, new Vector2(-70, 20), new Vector2(80, 80), preserveAspect: true).GameObject;
-        var value = Label(card, "value", "+2", Center, new Vector2(50, 20), new Vector2(150, 60), 44, Gold, outline: 3);
+        var card = Image(root, "card", "ui/notice_bg", Center, Vector2.Zero, new Vector2(360, 220), sliced: true).GameObject;
+        card.AddComponent<PanelEntrance>();
+        var ribbon = Image(card, "ribbon", "ui/ribbon", Top, new Vector2(0, 22), new Vector2(320, 60), sliced: true).GameObject;
+        lang.Register(RibbonTitle(ribbon, "", 24), "ad_reward_earned");
+        var ruby = Image(card, "ruby", "ui/icon_ruby", Center, new Vector2(-56, 14), new Vector2(80, 80), preserveAspect: true).GameObject;
+        var value = Label(card, "value", "+2", Center, new Vector2(50, 14), new Vector2(120, 60), 44, Gold, TextAlign.Left, outline: 3);
         var ui = root.AddComponent(new NotificationRewardUI { rewardedTxt = value, rewardListItems = new List<GameObject> { ruby } });
-        var close = Button(card, "close", "ui/btn_green", Bottom, new Vector2(0, 8), new Vector2(150, 48), ui, nameof(NotificationRewardUI.ClickCloseMe), "", 20);
+        var close = Button(card, "close", "ui/btn_green", Bottom, new Vector2(0, 12), new Vector2(170, 50), ui, nameof(NotificationRewardUI.ClickCloseMe), "", 20);
         close.IsDefault = true;
         ui.closeText = close.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         return root;
@@ -134,13 +144,15 @@ public static class Panels
         var (root, frame) = Framed(canvas, lang, "ruby panel", new Vector2(400, 280), "rubies");
         var panel = root.AddComponent(new RubyPanel { freeRubyPanel = freeRubyPanel });
         CloseButton(frame, panel, nameof(Screens.RubyPanel.ClickCloseMe));
-        Image(frame, "glow", "ui/glow", Center, new Vector2(0, 44), new Vector2(170, 170)).Color = new Color(1, 0.4f, 0.4f, 0.5f);
-        Image(frame, "ruby", "ui/icon_ruby", Center, new Vector2(-50, 44), new Vector2(80, 80), preserveAspect: true);
-        panel.rubyTotalTxt = Label(frame, "count", "0", Center, new Vector2(60, 44), new Vector2(160, 60), 44, Gold, TextAlign.Left, outline: 3);
+        Column(frame);
+        var amount = Node(frame, "amount", Center, Vector2.Zero, new Vector2(320, 100));
+        Image(amount, "glow", "ui/glow", Center, new Vector2(-60, 0), new Vector2(170, 170)).Color = new Color(1, 0.4f, 0.4f, 0.5f);
+        Image(amount, "ruby", "ui/icon_ruby", Center, new Vector2(-60, 0), new Vector2(84, 84), preserveAspect: true);
+        panel.rubyTotalTxt = Counting(Label(amount, "count", "0", Center, new Vector2(74, 0), new Vector2(160, 60), 44, Gold, TextAlign.Left, outline: 3));
         // Where more rubies come from, for players who have not found the daily rewards yet.
-        var tip = Image(frame, "tip", "ui/panel_inner", Center, new Vector2(0, -34), new Vector2(320, 44), sliced: true).GameObject;
-        LangLabel(tip, lang, "promo_daily_text", Center, Vector2.Zero, new Vector2(300, 38), 16, Cream, wrap: true);
-        var free = Button(frame, "free", "ui/btn_green", Bottom, new Vector2(0, 44), new Vector2(230, 56), panel, nameof(Screens.RubyPanel.ClickFreeRuby), "", 20, "ui/icon_gift");
+        var tip = Image(frame, "tip", "ui/panel_inner", Center, Vector2.Zero, new Vector2(330, 52), sliced: true).GameObject;
+        LangLabel(tip, lang, "promo_daily_text", Center, Vector2.Zero, new Vector2(310, 46), 16, Brown, wrap: true).Outline = 0;
+        var free = Button(frame, "free", "ui/btn_green", Center, Vector2.Zero, new Vector2(230, 56), panel, nameof(Screens.RubyPanel.ClickFreeRuby), "", 20, "ui/icon_gift");
         lang.Register(free.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "free_ruby");
         free.GameObject.SetActive(false);
         panel.freeBtn = free.GameObject;
@@ -178,27 +190,32 @@ public static class Panels
         var (root, frame) = Framed(canvas, lang, "goals panel", new Vector2(620, 400), "goals");
         var gui = root.AddComponent<GoalGUI>();
         CloseButton(frame, gui, nameof(GoalGUI.ClickCloseMe));
-        var view = Image(frame, "list", "ui/panel_inner", Center, new Vector2(0, -22), new Vector2(560, 300), sliced: true).GameObject;
+        // The list fills the frame under the ribbon, with no band above the cards.
+        var view = Image(frame, "list", "ui/panel_inner", Center, new Vector2(0, -30), new Vector2(568, 316), sliced: true).GameObject;
         var content = GameObject.CreateUI("goals", view);
         int n = GoalTable.Goals.Count;
-        content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-270, 0), new Vector2(n * 140 + 10, 280), new Vector2(0, 0.5f));
+        content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-274, 0), new Vector2(n * 140 + 10, 296), new Vector2(0, 0.5f));
         view.AddComponent(new ScrollView { Content = content });
         for (int i = 0; i < n; i++)
         {
             var g = GoalTable.Goals[i];
-            var card = Image(content, $"goal {g.Index}", "ui/daily_tile", Left, new Vector2(75 + i * 140, 0), new Vector2(128, 260), sliced: false).GameObject;
+            var card = Image(content, $"goal {g.Index}", "ui/daily_tile", Left, new Vector2(75 + i * 140, 0), new Vector2(128, 280), sliced: false).GameObject;
             var icon = g.Kind switch { GoalBox.goalType.CHALLENGE => "ui/icon_goals", GoalBox.goalType.CLASSIC => "ui/icon_coin", _ => "ui/icon_cup" };
             Image(card, "icon", icon, Top, new Vector2(0, -52), new Vector2(56, 56), preserveAspect: true);
             var box = new GoalBox { boxGoal = g.Kind, targetReach = g.Target, rubyReward = g.Rubies, targetIndex = g.Index };
             card.AddComponent(box);
             box.infoTxt = Label(card, "kind", "", Top, new Vector2(0, -98), new Vector2(120, 26), 15, Gold);
             box.reachTxt = Label(card, "reach", "", Center, new Vector2(0, -6), new Vector2(120, 30), 18, Cream);
-            var reward = Node(card, "reward", Center, new Vector2(0, -42), new Vector2(110, 30));
-            Image(reward, "ruby", "ui/icon_ruby", Left, new Vector2(18, 0), new Vector2(24, 24), preserveAspect: true);
-            box.rewardRubyTxt = Label(reward, "rubies", "+1", Right, new Vector2(-36, 0), new Vector2(70, 28), 20, Gold);
-            var collect = Button(card, "collect", "ui/btn_green", Bottom, new Vector2(0, 26), new Vector2(112, 40), box, nameof(GoalBox.ClickReward), "", 16);
+            // The reward reads as one: the ruby right beside its count.
+            var reward = Node(card, "reward", Center, new Vector2(0, -44), new Vector2(110, 30));
+            reward.AddComponent(new FlowLayout { Spacing = 4 });
+            Image(reward, "ruby", "ui/icon_ruby", Center, Vector2.Zero, new Vector2(26, 26), preserveAspect: true);
+            box.rewardRubyTxt = Label(reward, "rubies", "+1", Center, Vector2.Zero, new Vector2(44, 28), 20, Gold, TextAlign.Left);
+            var collect = Button(card, "collect", "ui/btn_green", Bottom, new Vector2(0, 28), new Vector2(112, 42), box, nameof(GoalBox.ClickReward), "", 16);
             lang.Register(collect.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "collect");
             collect.Interactable = false;
+            // Not reached yet: grey, so it does not look like something to press.
+            card.AddComponent(new InteractableLook { Control = collect, Normal = Assets.LoadSprite("ui/btn_green"), Off = Assets.LoadSprite("ui/btn_grey") });
             box.receiveBtn = collect;
         }
         return root;
@@ -209,8 +226,10 @@ public static class Panels
     {
         var plate = Image(parent, "ruby plate", "ui/hud_plate", anchor, pos, new Vector2(150, 44), sliced: true).GameObject;
         Image(plate, "ruby", "ui/icon_ruby", Left, new Vector2(22, 0), new Vector2(32, 32), preserveAspect: true);
-        var count = Label(plate, "rubies", "0", Left, new Vector2(78, 0), new Vector2(70, 34), 22, Cream, TextAlign.Left);
-        Button(plate, "more", "ui/btn_round_green", Right, new Vector2(-20, 0), new Vector2(34, 34), target, method, caption: "+", fontSize: 24);
+        var count = Counting(Label(plate, "rubies", "0", Left, new Vector2(78, 0), new Vector2(70, 34), 22, Cream, TextAlign.Left));
+        var more = Button(plate, "more", "ui/btn_round_green", Right, new Vector2(-20, 0), new Vector2(34, 34), target, method, caption: "+", fontSize: 30);
+        more.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Rect.Stretch(0, 2, 0, 0);
+        plate.AddComponent<MirrorInRtl>();
         return count;
     }
 }

@@ -23,7 +23,7 @@ public static class StageSelectScene
         WelcomeScene.Background(canvas, "ui/menu_bg");
         var h = canvas.AddComponent<StageCanvasHandler>();
         var ribbon = Image(canvas, "title", "ui/ribbon", Top, new Vector2(0, -36), new Vector2(320, 64), sliced: true).GameObject;
-        lang.Register(Caption(ribbon, "", 26, Gold, 10), "select_stage");
+        lang.Register(RibbonTitle(ribbon, "", 26), "select_stage");
         Button(canvas, "back", "ui/btn_round_blue", TopLeft, new Vector2(38, -36), new Vector2(54, 54), h, nameof(StageCanvasHandler.ClickBack), icon: "ui/icon_back");
         h.rubyTxt = Panels.RubyPlate(canvas, TopRight, new Vector2(-92, -36), h, nameof(StageCanvasHandler.showShopPanel));
         var video = Button(canvas, "video", "ui/btn_round_green", TopRight, new Vector2(-200, -36), new Vector2(54, 54), h, nameof(StageCanvasHandler.ClickRewardVideo), icon: "ui/icon_video");
@@ -35,11 +35,13 @@ public static class StageSelectScene
         int columns = (stages + Rows - 1) / Rows;
         var view = GameObject.CreateUI("stage view", canvas);
         view.Rect!.Stretch(20, 30, 20, 84);
-        view.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/white"), Color = new Color(0, 0, 0, 0.001f) });
+        // Faint enough not to show, strong enough to catch the wheel and drags between the tiles.
+        view.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/white"), Color = new Color(0, 0, 0, 0.02f) });
         var content = GameObject.CreateUI("content", view);
         // Anchored at the view's centre with its pivot on its left edge, so scrolling to a stage brings it to the middle.
         content.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(-370, 0), new Vector2(columns * Cell + 40, Rows * Cell), new Vector2(0, 0.5f));
         var scroll = view.AddComponent(new ScrollView { Content = content, WheelStep = Cell * 2 });
+        view.AddComponent(new StageListFit { cell = Cell, tile = 96 });
         h.stageScrollRect = scroll;
         h.contentRect = content;
         for (int stage = 1; stage <= stages; stage++)
@@ -68,10 +70,11 @@ public static class StageSelectScene
         Image(locked, "lock", "ui/icon_lock", Center, new Vector2(0, -4), new Vector2(40, 40), preserveAspect: true);
         locked.SetActive(false);
         button.stageText = Label(available, "number", "", Center, new Vector2(0, 8), new Vector2(80, 40), 30, Cream, outline: 3);
-        var starRow = Node(available, "stars", Bottom, new Vector2(0, 16), new Vector2(90, 26));
+        // The stars sit on a dark pill, where an unearned one still shows as a dim star.
+        var starRow = Image(available, "stars", "ui/panel_dark", Bottom, new Vector2(0, 16), new Vector2(84, 26), sliced: true).GameObject;
         for (int i = 0; i < 3; i++)
         {
-            Image(starRow, "slot", "ui/star_small_empty", Center, new Vector2(-26 + i * 26, 0), new Vector2(24, 24), preserveAspect: true);
+            Image(starRow, "slot", "ui/star_small", Center, new Vector2(-26 + i * 26, 0), new Vector2(22, 22), preserveAspect: true).Color = new Color(1, 1, 1, 0.3f);
             var star = Image(starRow, "star", "ui/star_small", Center, new Vector2(-26 + i * 26, 0), new Vector2(24, 24), preserveAspect: true).GameObject;
             star.SetActive(false);
             button.stars.Add(star);

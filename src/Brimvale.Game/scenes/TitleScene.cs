@@ -30,8 +30,10 @@ public static class TitleScene
         play.IsDefault = true;
         lang.Register(play.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "start");
 
-        // The row of round buttons along the bottom.
-        var row = Node(canvas, "buttons", Bottom, new Vector2(0, 50), new Vector2(640, 70));
+        // The row of round buttons along the bottom, on a bar of its own so the labels read over the picture.
+        var bar = Image(canvas, "button bar", "ui/panel_dark", Bottom, new Vector2(0, 48), new Vector2(560, 86), sliced: true).GameObject;
+        var row = Node(bar, "buttons", Center, Vector2.Zero, new Vector2(540, 80));
+        row.AddComponent(new FlowLayout { Spacing = 6, MaxLength = 540 });
         (string name, string sprite, string icon, string method, string key)[] buttons =
         {
             ("goals", "ui/btn_round_orange", "ui/icon_goals", nameof(TitleCanvasHandler.ClickShowGoalPanel), "goals"),
@@ -41,14 +43,18 @@ public static class TitleScene
             ("share", "ui/btn_round_blue", "ui/icon_share", nameof(TitleCanvasHandler.ClickShareFacebook), "share"),
             ("language", "ui/btn_round_blue", "ui/icon_language", nameof(TitleCanvasHandler.ClickShowLanguageOptionPanel), "language"),
         };
-        var made = new Dictionary<string, GameObject>();
-        for (int i = 0; i < buttons.Length; i++)
+        var labels = new Dictionary<string, Text>();
+        foreach (var (name, sprite, icon, method, key) in buttons)
         {
-            var (name, sprite, icon, method, key) = buttons[i];
-            var b = Button(row, name, sprite, Center, new Vector2(-200 + i * 80, 6), new Vector2(58, 58), h, method, icon: icon);
-            var label = Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -14), new Vector2(84, 20), 12, Cream);
+            var slot = Node(row, name, Center, Vector2.Zero, new Vector2(84, 80));
+            Button(slot, name, sprite, Top, new Vector2(0, -30), new Vector2(54, 54), h, method, icon: icon);
+            // The labels share one look: small capitals, whatever case the text table gives.
+            var label = Label(slot, "label", "", Bottom, new Vector2(0, 11), new Vector2(84, 20), 12, Cream);
+            label.Capitals = true;
             label.MinFontSize = 8;
-            made[name] = b.GameObject;
+            // The language button names the language in use, where the others name what they open.
+            if (name != "language") lang.Register(label, key);
+            labels[name] = label;
         }
         // The gift and the video come and go, so they stand on their own beside the play button.
         var gift = Button(canvas, "gift", "ui/btn_round_red", Center, new Vector2(-230, -40), new Vector2(70, 70), h, nameof(TitleCanvasHandler.ClickShowGift), icon: "ui/icon_gift");
@@ -57,9 +63,8 @@ public static class TitleScene
         Panels.LangLabel(video.GameObject, lang, "watch_video", Bottom, new Vector2(0, -14), new Vector2(110, 20), 13, Gold);
         h.giftBoxButton = gift.GameObject;
         h.rewardedVideoButton = video.GameObject;
-        // The current language on a small plate over the button's top edge, like a badge.
-        var badge = Image(made["language"], "name plate", "ui/hud_plate", Top, new Vector2(0, 4), new Vector2(88, 22), sliced: true).GameObject;
-        h.txtLanguageName = Label(badge, "name", "", Center, Vector2.Zero, new Vector2(80, 18), 12, Gold);
+        h.txtLanguageName = labels["language"];
+        h.txtLanguageName.Color = Gold;
 
         // The settings button stands with the screen's other buttons, under every panel that may open over them.
         var settingsCorner = Stretch(canvas, "settings button");
@@ -97,7 +102,7 @@ public static class TitleScene
             var (mode, key, method, button) = cards[i];
             var card = Image(frame, mode, $"ui/mode_{mode}", Center, new Vector2(-215 + i * 215, 10), new Vector2(190, 228), preserveAspect: true).GameObject;
             card.AddComponent<Button>().Bind(ui, method);
-            var b = Button(card, "go", button, Bottom, new Vector2(0, -22), new Vector2(170, 52), ui, method, "", 22);
+            var b = Button(card, "go", button, Bottom, new Vector2(0, -22), new Vector2(194, 52), ui, method, "", 20);
             lang.Register(b.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, key);
             // The card's painted plate carries where the player stands in that mode.
             // Between the plate's studs, which sit about 75 units either side of its middle.
@@ -127,7 +132,7 @@ public static class TitleScene
             var day = Label(tile, "day", "", Top, new Vector2(0, -14), new Vector2(76, 22), 14, Cream);
             Image(tile, "ruby", "ui/icon_ruby", Center, new Vector2(0, 2), new Vector2(34, 34), preserveAspect: true);
             var reward = Label(tile, "reward", "", Bottom, new Vector2(0, 16), new Vector2(76, 24), 18, Gold);
-            var check = Image(tile, "check", "ui/icon_check", Center, new Vector2(20, 18), new Vector2(30, 30), preserveAspect: true).GameObject;
+            var check = Image(tile, "check", "ui/icon_check", Center, new Vector2(0, 2), new Vector2(46, 46), preserveAspect: true).GameObject;
             panel.tiles.Add(new DailyRewardPanel.Tile { Background = tile.GetComponent<Image>()!, DayText = day, RewardText = reward, Check = check });
         }
         panel.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 90), new Vector2(560, 28), 18, Cream);

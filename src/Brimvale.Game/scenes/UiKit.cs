@@ -70,6 +70,13 @@ public static class UiKit
         });
     }
 
+    /// <summary>Makes a number count to each new value instead of jumping.</summary>
+    public static Text Counting(Text number)
+    {
+        number.GameObject.AddComponent(new CountingNumber { Target = number });
+        return number;
+    }
+
     /// <summary>A text filling its parent, for captions on buttons and panels.</summary>
     public static Text Caption(GameObject parent, string text, float fontSize, Color? color = null, float inset = 6)
     {
@@ -79,11 +86,30 @@ public static class UiKit
             Value = text,
             FontSize = fontSize,
             MinFontSize = Math.Max(9, fontSize * 0.45f),
+            // The same fitting rule as the titles: a long translation wraps before it shrinks far below its neighbours.
+            WrapBelow = fontSize * 0.75f,
+            LineSpacing = 0.95f,
             Color = color ?? Cream,
             Outline = 2f,
             OutlineColor = DarkOutline,
             ShadowOffset = new Vector2(0, -1.5f),
         });
+    }
+
+    /// <summary>
+    /// A title filling its ribbon or plate, the same on every screen: in capitals, shrinking a little on one line and
+    /// then wrapping onto two, so a long translation neither runs past its ribbon nor ends up far smaller than its
+    /// neighbours.
+    /// </summary>
+    public static Text Title(GameObject parent, string text, float fontSize, Color? color = null, float inset = 10)
+    {
+        var t = Caption(parent, text, fontSize, color ?? Gold, inset);
+        t.GameObject.Name = "title";
+        t.Capitals = true;
+        t.WrapBelow = fontSize * 0.8f;
+        t.MinFontSize = fontSize * 0.5f;
+        t.LineSpacing = 0.95f;
+        return t;
     }
 
     /// <summary>A button bound to a Click operation of a component, with an optional caption and icon.</summary>
@@ -97,24 +123,52 @@ public static class UiKit
         {
             float s = Math.Min(size.X, size.Y) * 0.62f;
             var iconPos = caption == null ? Vector2.Zero : new Vector2(-size.X / 2 + s * 0.75f, 2);
-            Image(img.GameObject, "icon", icon, Center, iconPos, new Vector2(s, s), preserveAspect: true).RaycastTarget = false;
+            var iconImage = Image(img.GameObject, "icon", icon, Center, iconPos, new Vector2(s, s), preserveAspect: true);
+            iconImage.RaycastTarget = false;
+            // Arrows point the way the language reads.
+            if (icon is "ui/icon_next" or "ui/icon_back") iconImage.GameObject.AddComponent(new MirrorInRtl { FlipSelf = true });
         }
         if (caption != null)
         {
             var t = Caption(img.GameObject, caption, fontSize);
             if (icon != null) t.Rect.Stretch(Math.Min(size.X, size.Y) * 0.95f, 4, 8, 4);
         }
+        // An icon and its caption swap sides for a language that reads from right to left.
+        if (icon != null && caption != null) img.GameObject.AddComponent<MirrorInRtl>();
         return b;
+    }
+
+    /// <summary>A title on a ribbon, kept to the ribbon's face, clear of its folded ends.</summary>
+    public static Text RibbonTitle(GameObject ribbon, string text, float fontSize)
+    {
+        var t = Title(ribbon, text, fontSize, Gold, 0);
+        t.Rect.Stretch(34, 12, 34, 10);
+        return t;
+    }
+
+    /// <summary>
+    /// Lays a frame's content out as a column under its ribbon, and sizes the frame to it, so a hidden part leaves
+    /// no hole; the ribbon and the close button keep their places. Call it once the frame has its close button.
+    /// </summary>
+    public static FlowLayout Column(GameObject frame, float spacing = 14, float paddingTop = 52)
+    {
+        foreach (var fixedPart in new[] { "ribbon", "close" })
+            if (frame.Find(fixedPart) is { } o && o.GetComponent<FlowIgnore>() == null) o.AddComponent<FlowIgnore>();
+        return frame.AddComponent(new FlowLayout
+        {
+            Axis = FlowLayout.Direction.Column, Spacing = spacing, Padding = new Vector2(30, 26), PaddingTop = paddingTop,
+        });
     }
 
     /// <summary>A panel with the game's frame, centred, with room for a title ribbon.</summary>
     public static GameObject Panel(GameObject parent, string name, Vector2 size, string? title = null)
     {
         var frame = Image(parent, name, "ui/panel", Center, Vector2.Zero, size, sliced: true).GameObject;
+        frame.AddComponent<PanelEntrance>();
         if (title != null)
         {
             var ribbon = Image(frame, "ribbon", "ui/ribbon", Top, new Vector2(0, -4), new Vector2(Math.Min(size.X * 0.8f, 340), 62), sliced: true).GameObject;
-            Caption(ribbon, title, 26, Gold, 10).GameObject.Name = "title";
+            RibbonTitle(ribbon, title, 26);
         }
         return frame;
     }

@@ -60,6 +60,9 @@ public sealed class ShopItemCanvasHandler : Component
         return Runtime.Random.Next(min, max + 1);
     }
 
+    /// <summary>The item the player has chosen and not bought yet, for its highlight.</summary>
+    public GameObject? activeButton => _activeButton;
+
     public void setActiveItem(string itemKey, int price, GameObject holderButton)
     {
         highlightItem(itemKey, price);

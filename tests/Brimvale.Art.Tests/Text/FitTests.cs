@@ -42,6 +42,23 @@ public class FitTests
         Assert.Equal(Pixels.TotalAlpha(roomy.Bitmap), Pixels.TotalAlpha(text.Bitmap));
     }
 
+    [Theory]
+    // A title that fits a little smaller stays on one line; one that would fall below the limit wraps instead,
+    // at a size no smaller than the one-line text would have needed.
+    [InlineData("DAILY REWARDS", 1, 32)]
+    [InlineData("TÄGLICHE BELOHNUNGEN", 2, 24)]
+    [InlineData("ЕЖЕДНЕВНЫЕ НАГРАДЫ", 2, 24)]
+    public void A_title_shrinks_to_its_limit_and_then_wraps(string title, int lines, float atLeast)
+    {
+        var style = TextStyle.Plain(40) with { MinPixelSize = 16, WrapBelowPx = 32 };
+        using var text = fonts.Rasterizer.Render(title, style, 280, 84);
+        Assert.Equal(lines, text.Lines.Count);
+        Assert.InRange(text.UsedPixelSize, atLeast, 40);
+        Assert.False(text.Clipped);
+        using var oneLine = fonts.Rasterizer.Render(title, style with { WrapBelowPx = 0 }, 280, 84);
+        Assert.True(text.UsedPixelSize >= oneLine.UsedPixelSize);
+    }
+
     [Fact]
     public void Below_the_minimum_size_the_text_is_clipped_instead()
     {

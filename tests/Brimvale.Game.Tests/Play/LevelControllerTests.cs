@@ -166,13 +166,15 @@ public sealed class LevelControllerTests : LevelFixture
         Assert.False(Gm.IsPaused);
     }
 
-    [Fact]
-    public void The_intro_and_end_numbers_use_their_grouped_patterns()
+    [Theory]
+    [InlineData(0, "$ 0")]
+    [InlineData(650, "$ 650")]
+    [InlineData(1234, "$ 1 234")]
+    [InlineData(1229408, "$ 1 229 408")]
+    [InlineData(-5, "$ -5")]
+    public void The_intro_and_end_show_money_in_one_grouped_format_with_no_gap_after_the_sign(int money, string shown)
     {
-        Assert.Equal("$  1 234", GameManager.FormatIntroTarget(1234));
-        Assert.Equal("$ 1 229 408", GameManager.FormatIntroTarget(1229408));
-        Assert.Equal("$ 1 234", GameManager.FormatEndScore(1234));
-        Assert.Equal("$ 1234 567", GameManager.FormatEndScore(1234567));
-        Assert.Equal("$  0", GameManager.FormatEndScore(0));
+        Assert.Equal(shown, GameManager.FormatIntroTarget(money));
+        Assert.Equal(shown, GameManager.FormatEndScore(money));
     }
 }

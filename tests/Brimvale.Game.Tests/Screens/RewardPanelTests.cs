@@ -74,10 +74,11 @@ public sealed class RewardPanelTests : GameTest
         Load(Config.SCENE_TITLE);
         Host.Tap("TitleCanvasHandler.ClickShowGoalPanel");
         var list = Title.goalPanel!.GetComponentInChildren<Engine.UI.ScrollView>()!.GameObject;
-        var (viewMin, viewSize) = list.Rect!.CanvasRect();
 
         bool InList(GameObject o)
         {
+            // Measured each time: the panel grows in as it opens.
+            var (viewMin, viewSize) = list.Rect!.CanvasRect();
             var (min, size) = o.Rect!.CanvasRect();
             return min.X >= viewMin.X && min.X + size.X <= viewMin.X + viewSize.X;
         }
