@@ -68,6 +68,8 @@ public static class TitleScene
 
         // The settings button stands with the screen's other buttons, under every panel that may open over them.
         var settingsCorner = Stretch(canvas, "settings button");
+        // The profile strip too: a panel opened over the title covers it.
+        AccountPanels.ProfileStrip(canvas, lang, TopLeft, new Vector2(106, -92));
         h.selectModePanel = ModePanel(canvas, lang);
         h.goalPanel = Panels.GoalsPanel(canvas, lang);
         h.giftBoxPanel = Panels.GiftPanel(canvas, lang);
@@ -76,7 +78,6 @@ public static class TitleScene
         h.rubyPanel = Panels.RubyPanel(canvas, lang, free).root;
         free.SetAsLastSibling();
         h.languageOptionPanel = Panels.LanguagePanel(canvas, lang);
-        AccountPanels.ProfileStrip(canvas, lang, TopLeft, new Vector2(106, -92));
         h.accountPanel = AccountPanels.AccountPanel(canvas, lang);
         h.rewardNotificationPanel = Panels.Notification(canvas, lang);
         var settings = SettingsScreen.Build(canvas, lang, h.languageOptionPanel);
