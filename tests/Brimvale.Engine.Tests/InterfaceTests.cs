@@ -213,8 +213,8 @@ public sealed class InterfaceTests : HostTest
         var content = GameObject.CreateUI("content", view);
         content.Rect!.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 100), new Vector2(0, 0.5f));
         var sv = view.AddComponent(new ScrollView { Content = content });
-        var first = GameObject.CreateUI("first", view).AddComponent<CanvasGroup>();
-        var last = GameObject.CreateUI("last", view).AddComponent<CanvasGroup>();
+        var first = GameObject.CreateUI("first", canvas).AddComponent<CanvasGroup>();
+        var last = GameObject.CreateUI("last", canvas).AddComponent<CanvasGroup>();
         view.AddComponent(new ScrollEdgeFade { Scroll = sv, First = first, Last = last, Reach = 40 });
 
         // At the start only the far end has more; a little way in the near mark is coming in; at the end the reverse.
@@ -224,6 +224,11 @@ public sealed class InterfaceTests : HostTest
             Host.Step();
             Assert.Equal((firstAlpha, lastAlpha), (first.Alpha, last.Alpha));
         }
+
+        // Each mark reaches from the screen's edge a little way into the view, so a fade ends at the window's edge.
+        float margin = (canvas.Rect!.Size.X - 400) / 2;
+        Assert.Equal(margin + 72, first.GameObject.Rect!.SizeDelta.X, 1);
+        Assert.Equal(margin + 72, last.GameObject.Rect!.SizeDelta.X, 1);
 
         // A row shorter than its view goes on nowhere.
         content.Rect.SizeDelta = new Vector2(300, 100);

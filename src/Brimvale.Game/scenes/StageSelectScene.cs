@@ -49,8 +49,8 @@ public static class StageSelectScene
             int col = (stage - 1) / Rows, row = (stage - 1) % Rows;
             StageTile(content, h, stage, new Vector2(20 + Cell / 2 + col * Cell, Cell - row * Cell));
         }
-        // Over the tiles: the row fades into the wall at an edge it goes on past, with an arrow that way.
-        view.AddComponent(new ScrollEdgeFade { Scroll = scroll, First = EdgeMark(view, atEnd: false), Last = EdgeMark(view, atEnd: true) });
+        // Over the tiles' edges: the row fades into the wall at an edge it goes on past, with an arrow that way.
+        view.AddComponent(new ScrollEdgeFade { Scroll = scroll, First = EdgeMark(canvas, atEnd: false), Last = EdgeMark(canvas, atEnd: true) });
 
         var free = Panels.FreeRubyPanel(canvas, lang);
         h.shopPanel = Panels.RubyPanel(canvas, lang, free).root;
@@ -59,17 +59,11 @@ public static class StageSelectScene
         h.loadingPanel = Panels.LoadingScreen(canvas);
     }
 
-    private static CanvasGroup EdgeMark(GameObject view, bool atEnd)
+    private static CanvasGroup EdgeMark(GameObject canvas, bool atEnd)
     {
-        var edge = GameObject.CreateUI(atEnd ? "more right" : "more left", view);
-        float side = atEnd ? 1 : 0;
-        edge.Rect!.AnchorMin = new Vector2(side, 0);
-        edge.Rect.AnchorMax = new Vector2(side, 1);
-        edge.Rect.Pivot = new Vector2(side, 0.5f);
-        edge.Rect.SizeDelta = new Vector2(72, 0);
-        edge.Rect.AnchoredPosition = Vector2.Zero;
+        var edge = GameObject.CreateUI(atEnd ? "more right" : "more left", canvas);
         edge.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/edge_fade"), Color = new Color(0.33f, 0.19f, 0.1f, 0.9f), FlipX = !atEnd, RaycastTarget = false });
-        var arrow = Image(edge, "arrow", "ui/icon_next", Center, new Vector2(atEnd ? 12 : -12, 0), new Vector2(34, 34), preserveAspect: true);
+        var arrow = Image(edge, "arrow", "ui/icon_next", atEnd ? Left : Right, new Vector2(atEnd ? 48 : -48, 0), new Vector2(34, 34), preserveAspect: true);
         arrow.FlipX = !atEnd;
         arrow.RaycastTarget = false;
         arrow.Color = new Color(1, 1, 1, 0.85f);
