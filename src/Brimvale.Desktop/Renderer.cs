@@ -191,7 +191,7 @@ public sealed class Renderer
         {
             if (look.Hidden ? !c.Enabled || c.IsDestroyed : !c.IsActiveAndEnabled) continue;
             if (c is Image img) DrawImage(img, rect, look, canvas.ScaleFactor);
-            else if (c is Text txt) DrawText(txt, rect, look, canvas.ScaleFactor);
+            else if (c is Text txt) DrawText(txt, rect, look, canvas.ScaleFactor * TextScale(toCanvas));
         }
         bool clip = node.GetComponent<ScrollView>() != null;
         if (clip) PushClip(rect);
@@ -283,6 +283,12 @@ public sealed class Renderer
                     new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0, tint);
             }
     }
+
+    /// <summary>
+    /// How much smaller or larger the object and its parents draw it, so its letters shrink with the box they sit in
+    /// (a mirror flips the sign only; a squeeze in one direction sizes them by the narrower one).
+    /// </summary>
+    private static float TextScale(UiTransform toCanvas) => Math.Min(Math.Abs(toCanvas.Scale.X), Math.Abs(toCanvas.Scale.Y));
 
     private void DrawText(Text txt, Rectangle rect, Look look, float uiScale)
     {

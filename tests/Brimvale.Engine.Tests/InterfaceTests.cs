@@ -204,6 +204,38 @@ public sealed class InterfaceTests : HostTest
         Assert.Equal(0, content.Rect.AnchoredPosition.X, 1);
     }
 
+    [Fact]
+    public void A_scroll_views_edge_marks_show_only_where_the_row_goes_on()
+    {
+        var (canvas, _) = Screen();
+        var view = GameObject.CreateUI("view", canvas);
+        view.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        var content = GameObject.CreateUI("content", view);
+        content.Rect!.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 100), new Vector2(0, 0.5f));
+        var sv = view.AddComponent(new ScrollView { Content = content });
+        var first = GameObject.CreateUI("first", canvas).AddComponent<CanvasGroup>();
+        var last = GameObject.CreateUI("last", canvas).AddComponent<CanvasGroup>();
+        view.AddComponent(new ScrollEdgeFade { Scroll = sv, First = first, Last = last, Reach = 40 });
+
+        // At the start only the far end has more; a little way in the near mark is coming in; at the end the reverse.
+        foreach (var (x, firstAlpha, lastAlpha) in new[] { (0f, 0f, 1f), (-10f, 0.25f, 1f), (-300f, 1f, 1f), (-590f, 1f, 0.25f), (-600f, 1f, 0f) })
+        {
+            content.Rect.AnchoredPosition = new Vector2(x, 0);
+            Host.Step();
+            Assert.Equal((firstAlpha, lastAlpha), (first.Alpha, last.Alpha));
+        }
+
+        // Each mark reaches from the screen's edge a little way into the view, so a fade ends at the window's edge.
+        float margin = (canvas.Rect!.Size.X - 400) / 2;
+        Assert.Equal(margin + 72, first.GameObject.Rect!.SizeDelta.X, 1);
+        Assert.Equal(margin + 72, last.GameObject.Rect!.SizeDelta.X, 1);
+
+        // A row shorter than its view goes on nowhere.
+        content.Rect.SizeDelta = new Vector2(300, 100);
+        Host.Step();
+        Assert.Equal((0f, 0f), (first.Alpha, last.Alpha));
+    }
+
     [Theory]
     [InlineData("If you give up, you will start from <color=red>Beginning</color>", "If you give up, you will start from Beginning", 2)]
     [InlineData("Ann <color=#4BFF04FF>(You)</color>", "Ann (You)", 2)]

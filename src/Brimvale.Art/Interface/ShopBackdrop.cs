@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Brimvale.Art.Interface;
 
 /// <summary>
-/// The inside of the item shop behind the seller: a plank wall, two shelves of wares, hanging lanterns and
-/// the counter. The middle of the shelves is kept sparse because the seller stands there.
+/// The inside of the item shop behind the seller: a plank wall, two shelves with a few wares at the left, hanging
+/// lanterns and the counter.
 /// </summary>
 internal static class ShopBackdrop
 {
@@ -52,33 +52,19 @@ internal static class ShopBackdrop
         Wood.Board(c, front, true, (int)y);
         Brush.Line(c, 0, y - 6, 1200, y - 6, Palette.Ink, 2.4f);
         Brush.Line(c, 0, y + 18, 1200, y + 18, Palette.Ink, 2.4f);
-        foreach (float x in new[] { 90f, 420f, 780f, 1110f })
-        {
-            using var bracket = Shapes.Poly(x - 6, y + 18, x + 6, y + 18, x + 6, y + 40, x - 6, y + 26);
-            Brush.Body(c, bracket, Palette.BrassLight, Palette.BrassDark, 1.6f);
-        }
     }
 
+    // Only the left of the wall shows wares: the shelf of items covers the right on every window shape, and a
+    // ware peeking past its edge or the seller's reads as a stray shape, not as stock.
     private static void Wares(SKCanvas c)
     {
         Jar(c, 70, 176, Tone.RubyTone);
         Jar(c, 130, 176, Tone.EmeraldTone);
         Props.Barrel(c, 250, 148, 54);
-        Jewels.Nugget(c, 330, 160, 40, 31);
-        Jewels.Nugget(c, 362, 166, 28, 32);
-        Props.Clock(c, 850, 148, 54, true);
-        Jar(c, 950, 176, Tone.SapphireTone);
-        Jewels.Gem(c, 1040, 156, 40, Tone.DiamondTone, -8);
-        Jar(c, 1130, 176, Tone.GoldTone);
 
         Props.Pickaxe(c, 80, 272, 96, -18);
         Props.Bomb(c, 190, 290, 48);
         Props.Bomb(c, 232, 294, 40);
-        Jewels.Coin(c, 320, 298, 34);
-        Jewels.Coin(c, 350, 302, 28);
-        Jewels.Gem(c, 880, 294, 38, Tone.RubyTone, 10);
-        Props.Barrel(c, 980, 288, 54);
-        Props.Pickaxe(c, 1100, 270, 96, 18);
     }
 
     /// <summary>A glass jar of gems on the shelf at the given base.</summary>

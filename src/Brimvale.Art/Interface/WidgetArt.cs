@@ -16,6 +16,7 @@ internal static class WidgetArt
         UiBook.Add("ui/round_white", 64, 64, c => Brush.Disc(c, 32, 32, 32, SKColors.White));
         UiBook.Add("ui/glow", 128, 128, Glow);
         UiBook.Add("ui/rays", 400, 400, Rays);
+        UiBook.Add("ui/edge_fade", 64, 64, EdgeFade);
     }
 
     private static void Switch(SKCanvas c, bool on)
@@ -77,6 +78,20 @@ internal static class WidgetArt
             Brush.Line(c, 36 + MathF.Cos(a) * r0, 40 + MathF.Sin(a) * r0, 36 + MathF.Cos(a) * 22.5f, 40 + MathF.Sin(a) * 22.5f,
                 Brush.WithAlpha(Palette.InkSoft, 0.85f), i % 3 == 0 ? 2.2f : 1.3f);
         }
+    }
+
+    /// <summary>Clear at the left, solid at the right and soft at the top and bottom: tinted, it fades a scrolling
+    /// row into its background without a hard band.</summary>
+    private static void EdgeFade(SKCanvas c)
+    {
+        using var across = new SKPaint { Shader = Brush.Horizontal(0, 64, Brush.White(0), Brush.White(0.75f), Brush.White(1)) };
+        c.DrawRect(0, 0, 64, 64, across);
+        using var ends = new SKPaint
+        {
+            BlendMode = SKBlendMode.DstIn,
+            Shader = Brush.Vertical(0, 64, new[] { Brush.White(0), Brush.White(1), Brush.White(1), Brush.White(0) }, new[] { 0f, 0.12f, 0.88f, 1f }),
+        };
+        c.DrawRect(0, 0, 64, 64, ends);
     }
 
     private static void Glow(SKCanvas c)

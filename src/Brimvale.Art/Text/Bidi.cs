@@ -87,6 +87,14 @@ internal static class Bidi
             else if (types[i] == BidiClass.CS && before is BidiClass.EN or BidiClass.AN) types[i] = before;
         }
 
+        // A plus or minus that starts a number is its sign ("-2", "+10") and stays on its left in any direction;
+        // one between a word or number and digits ("A-2", "3-2") is a dash and keeps the standard order.
+        for (int i = 0; i + 1 < n; i++)
+        {
+            bool startsNumber = types[i + 1] is BidiClass.EN or BidiClass.AN && (i == 0 || types[i - 1] is BidiClass.WS or BidiClass.ON);
+            if (types[i] == BidiClass.ES && startsNumber) types[i] = types[i + 1];
+        }
+
         // Currency and percent signs next to European digits belong to the number ("$100", "50%").
         for (int i = 0; i < n; i++)
         {

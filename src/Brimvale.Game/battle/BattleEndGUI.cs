@@ -58,7 +58,7 @@ public sealed class BattleEndGUI : BattleMatchingUI
     private void _showMyDollar()
     {
         PlaySound.instance?.playCatchedGold();
-        CountUp(At(dollarTxts, 0), _myDollar, "");
+        CountUp(At(dollarTxts, 0), _myDollar, MoneyText.Format);
     }
 
     private void _showOpponentDollar()
@@ -67,7 +67,7 @@ public sealed class BattleEndGUI : BattleMatchingUI
         CancelInvoke(nameof(_showOpponentDollar));
         PlaySound.instance?.playCatchedGold();
         _opponentDollar = GameRecorder.instance?.getLastDollar() ?? 0;
-        CountUp(At(dollarTxts, 1), _opponentDollar, "");
+        CountUp(At(dollarTxts, 1), _opponentDollar, MoneyText.Format);
         Invoke(nameof(_showWin), WinDelay);
     }
 
@@ -90,9 +90,9 @@ public sealed class BattleEndGUI : BattleMatchingUI
             Config.addRuby(rubies);
             GameManager.instance?.updateUIRuby();
             Config.exp += 2;
-            CountUp(moreRubyTxt, rubies, "+");
-            CountUp(moreExpTxt, 2, "+");
-            CountUp(moreCupsTxt, cups, "+");
+            CountUp(moreRubyTxt, rubies, Gain);
+            CountUp(moreExpTxt, 2, Gain);
+            CountUp(moreCupsTxt, cups, Gain);
         }
         else
         {
@@ -140,14 +140,15 @@ public sealed class BattleEndGUI : BattleMatchingUI
     /// Shows an amount that counts up from 0 to its value; the text holds the final value from the start of the count in
     /// its last step, so whatever reads it after the count sees the value.
     /// </summary>
-    private void CountUp(Text? text, int value, string sign)
+    private void CountUp(Text? text, int value, Func<long, string> show)
     {
         if (text == null) return;
-        string Show(long v) => sign + v.ToString(CultureInfo.InvariantCulture);
-        text.Value = Show(0);
-        Tweens.Value(0, 1, CountUpSeconds, t => text.Value = Show(t >= 1 ? value : (long)(value * (double)t)), text.GameObject)
+        text.Value = show(0);
+        Tweens.Value(0, 1, CountUpSeconds, t => text.Value = show(t >= 1 ? value : (long)(value * (double)t)), text.GameObject)
             .SetEase(Ease.OutQuad);
     }
+
+    private static string Gain(long v) => "+" + v.ToString(CultureInfo.InvariantCulture);
 
     private static T? At<T>(T?[] items, int i) where T : class => i < items.Length ? items[i] : null;
 

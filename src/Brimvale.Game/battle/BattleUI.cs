@@ -2,6 +2,7 @@ using System.Globalization;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Account;
+using Brimvale.Game.Play;
 using Brimvale.Game.State;
 
 namespace Brimvale.Game.Battle;
@@ -62,7 +63,7 @@ public sealed class BattleUI : Component
     private void SetDollar(int side, int value)
     {
         _shownDollar[side] = value;
-        SetText(dollarTxts, side, Number(value));
+        SetText(dollarTxts, side, MoneyText.Format(value));
         if (dollarTxts[0] is { } mine) mine.Color = _shownDollar[0] < _shownDollar[1] ? loseColor : winColor;
     }
 

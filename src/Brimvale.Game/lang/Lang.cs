@@ -102,6 +102,12 @@ public sealed class Lang : Component
         set => Prefs.SetString("lang_name", value);
     }
 
+    /// <summary>
+    /// The name of the language the texts are in, in that language: a code without a table and a first launch in a
+    /// language the game lacks both speak English, and say so.
+    /// </summary>
+    public string shownLanguageName => (LangTables.Find(_langCode) ?? LangTables.Find(LangTables.EnglishCode)!).Name;
+
     public string getLangCode() => _langCode;
     public string getLanguageName() => _langName;
 

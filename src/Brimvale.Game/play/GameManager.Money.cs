@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Tweening;
@@ -72,7 +71,7 @@ public sealed partial class GameManager
     public void _countingDollar()
     {
         _fromDollar += _incrementNum;
-        if (txtDollar != null) txtDollar.Value = _fromDollar.ToString(CultureInfo.InvariantCulture);
+        if (txtDollar != null) txtDollar.Value = MoneyText.Format(_fromDollar);
         if (_fromDollar < _toDollar) return;
         _fromDollar = _toDollar;
         CancelInvoke(nameof(_countingDollar));

@@ -65,15 +65,8 @@ public sealed partial class GameManager : Component
     /// <summary>Where the flying money text starts from and returns to, in the interface's units.</summary>
     public static readonly Vector2 FlyStart = new(-84, -131);
 
-    /// <summary>
-    /// Money as the level's captions show it: "$ " and the amount in groups of three ("$ 650", "$ 1 234 567"),
-    /// with no blank places before a short amount, which would read as a gap after the sign.
-    /// </summary>
-    public static string FormatMoney(int money) =>
-        "$ " + money.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', ' ');
-
-    public static string FormatIntroTarget(int money) => FormatMoney(money);
-    public static string FormatEndScore(int money) => FormatMoney(money);
+    public static string FormatIntroTarget(int money) => MoneyText.Format(money);
+    public static string FormatEndScore(int money) => MoneyText.Format(money);
 
     protected override void Awake()
     {
@@ -265,12 +258,12 @@ public sealed partial class GameManager : Component
 
     public void updateUIDollar()
     {
-        if (txtDollar != null) txtDollar.Value = _currentDollar.ToString(CultureInfo.InvariantCulture);
+        if (txtDollar != null) txtDollar.Value = MoneyText.Format(_currentDollar);
     }
 
     public void updateUITarget()
     {
-        if (txtTarget != null) txtTarget.Value = _targetDollar.ToString(CultureInfo.InvariantCulture);
+        if (txtTarget != null) txtTarget.Value = MoneyText.Format(_targetDollar);
     }
 
     public void UpdateUIItemBomb()
@@ -280,7 +273,7 @@ public sealed partial class GameManager : Component
 
     public void updateUIDollarShowUp(int dollarNum)
     {
-        var text = "$ " + dollarNum.ToString(CultureInfo.InvariantCulture);
+        var text = MoneyText.Format(dollarNum);
         if (txtDollarShowUp0 != null) txtDollarShowUp0.Value = text;
         if (txtDollarShowUp1 != null) txtDollarShowUp1.Value = text;
     }

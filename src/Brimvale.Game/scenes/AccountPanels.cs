@@ -117,8 +117,7 @@ public static class AccountPanels
         // Ends inside the plate's rim, so a long name shrinks before it reaches the edge.
         ui.usernameTxt = Label(plate, "name", "", Left, new Vector2(115, 11), new Vector2(114, 24), 17, Cream, TextAlign.Left);
         ui.usernameTxt.UserText = true;
-        // Low enough for the longest name also where the strip is drawn at a smaller scale.
-        ui.usernameTxt.MinFontSize = 6;
+        ui.usernameTxt.MinFontSize = 8;
         ui.levelTxt = Label(plate, "level", "Lv.0", Left, new Vector2(82, -13), new Vector2(40, 20), 13, Gold, TextAlign.Left);
         var bar = Image(plate, "exp bar", "ui/exp_bar_bg", Left, new Vector2(140, -13), new Vector2(76, 16), sliced: true).GameObject;
         var fill = Image(bar, "fill", "ui/exp_bar_fill", Left, Vector2.Zero, new Vector2(76, 16), sliced: true).GameObject;

@@ -49,12 +49,25 @@ public static class StageSelectScene
             int col = (stage - 1) / Rows, row = (stage - 1) % Rows;
             StageTile(content, h, stage, new Vector2(20 + Cell / 2 + col * Cell, Cell - row * Cell));
         }
+        // Over the tiles' edges: the row fades into the wall at an edge it goes on past, with an arrow that way.
+        view.AddComponent(new ScrollEdgeFade { Scroll = scroll, First = EdgeMark(canvas, atEnd: false), Last = EdgeMark(canvas, atEnd: true) });
 
         var free = Panels.FreeRubyPanel(canvas, lang);
         h.shopPanel = Panels.RubyPanel(canvas, lang, free).root;
         free.SetAsLastSibling();
         h.rewardNotificationPanel = Panels.Notification(canvas, lang);
         h.loadingPanel = Panels.LoadingScreen(canvas);
+    }
+
+    private static CanvasGroup EdgeMark(GameObject canvas, bool atEnd)
+    {
+        var edge = GameObject.CreateUI(atEnd ? "more right" : "more left", canvas);
+        edge.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/edge_fade"), Color = new Color(0.33f, 0.19f, 0.1f, 0.9f), FlipX = !atEnd, RaycastTarget = false });
+        var arrow = Image(edge, "arrow", "ui/icon_next", atEnd ? Left : Right, new Vector2(atEnd ? 48 : -48, 0), new Vector2(34, 34), preserveAspect: true);
+        arrow.FlipX = !atEnd;
+        arrow.RaycastTarget = false;
+        arrow.Color = new Color(1, 1, 1, 0.85f);
+        return edge.AddComponent(new CanvasGroup { Alpha = 0, BlocksRaycasts = false });
     }
 
     private static void StageTile(GameObject content, Component handler, int stage, Vector2 pos)

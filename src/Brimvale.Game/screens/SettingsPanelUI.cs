@@ -93,9 +93,7 @@ public sealed class SettingsPanelUI : Component
     private void ShowLanguage()
     {
         Mirror(Runtime.Events.Navigator.RightToLeft);
-        // The table's own name: the stored one is what a guessed language was once shown as.
-        if (languageNameTxt != null && Lang.instance is { } lang)
-            languageNameTxt.Value = LangTables.Find(lang.currentLanguageCode)?.Name ?? lang.currentLanguageName;
+        if (languageNameTxt != null && Lang.instance is { } lang) languageNameTxt.Value = lang.shownLanguageName;
     }
 
     private void Mirror(bool rightToLeft)

@@ -1,5 +1,6 @@
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Play;
 using Brimvale.Game.Sound;
 
 namespace Brimvale.Game.Screens;
@@ -15,7 +16,7 @@ public sealed class ShopItem : Component
     protected override void Start()
     {
         if (ShopItemCanvasHandler.instance is { } shop) _price = shop.generatePrice(key);
-        var text = "$ " + _price;
+        var text = MoneyText.Format(_price);
         if (txtPrice != null) txtPrice.Value = text;
         if (txtPrice1 != null) txtPrice1.Value = text;
     }

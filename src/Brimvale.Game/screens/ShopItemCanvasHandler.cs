@@ -1,7 +1,7 @@
-using System.Globalization;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Localization;
+using Brimvale.Game.Play;
 using Brimvale.Game.Sound;
 using Brimvale.Game.State;
 
@@ -84,7 +84,7 @@ public sealed class ShopItemCanvasHandler : Component
 
     public void updatePriceGUI()
     {
-        if (currentDollarTxt != null) currentDollarTxt.Value = _currentDollar.ToString(CultureInfo.InvariantCulture);
+        if (currentDollarTxt != null) currentDollarTxt.Value = MoneyText.Format(_currentDollar);
     }
 
     /// <summary>Buys the chosen item; its price must be below the money held (equal is not enough).</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Play;
@@ -23,6 +22,6 @@ public sealed class StageShortfall : Component
             fill.SetActive(share > 0);
         }
         if (reachedTxt != null)
-            reachedTxt.Value = "$ " + money.ToString(CultureInfo.InvariantCulture) + " / $ " + required.ToString(CultureInfo.InvariantCulture);
+            reachedTxt.Value = MoneyText.Format(money) + " / " + MoneyText.Format(required);
     }
 }

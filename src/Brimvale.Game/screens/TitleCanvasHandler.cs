@@ -67,7 +67,7 @@ public sealed class TitleCanvasHandler : Component
 
     public void updateLanguageName()
     {
-        if (txtLanguageName != null && Lang.instance is { } lang) txtLanguageName.Value = lang.currentLanguageName;
+        if (txtLanguageName != null && Lang.instance is { } lang) txtLanguageName.Value = lang.shownLanguageName;
     }
 
     public void ClickToggleSound() => MenuSwitches.Sound(tgSound);

@@ -37,6 +37,14 @@ public class BidiTests
     [InlineData("1.5 ABC", "CBA 1.5")]
     [InlineData("123 !", "123 !")]
     [InlineData("!? abc", "!? abc")]
+    [InlineData("-2", "-2")]
+    [InlineData("+10", "+10")]
+    [InlineData("ABC -2", "-2 CBA")]
+    [InlineData("-2 ABC", "CBA -2")]
+    [InlineData("ABC +5 DE", "ED +5 CBA")]
+    [InlineData("ABC DE-2", "2-ED CBA")]
+    [InlineData("ABC (-2)", ")-2( CBA")]
+    [InlineData("abc -2", "abc -2")]
     public void Lines_show_right_to_left_runs_reversed_and_numbers_in_order(string logical, string shown) =>
         Assert.Equal(shown, Displayed(logical));
 

@@ -99,17 +99,17 @@ public sealed class BattleFlowTests : AccountTest
         Host.StepSeconds(1);
         Assert.False(Recorder.isEndBattle());
         Host.StepSeconds(1.5);
-        Assert.Equal(("100", "0"), (Board.dollarTxts[1]!.Value, Board.rubyTxts[1]!.Value));
+        Assert.Equal(("$ 100", "0"), (Board.dollarTxts[1]!.Value, Board.rubyTxts[1]!.Value));
         Assert.Equal(Board.loseColor, Board.dollarTxts[0]!.Color);
 
         GameManager.instance!.addDollar(100);
-        Assert.Equal("100", Board.dollarTxts[0]!.Value);
+        Assert.Equal("$ 100", Board.dollarTxts[0]!.Value);
         Assert.Equal(Board.winColor, Board.dollarTxts[0]!.Color);
         Assert.True(Config.removeRuby(4));
         Assert.Equal("5", Board.rubyTxts[0]!.Value);
 
         Host.StepSeconds(2);
-        Assert.Equal(("300", "3"), (Board.dollarTxts[1]!.Value, Board.rubyTxts[1]!.Value));
+        Assert.Equal(("$ 300", "3"), (Board.dollarTxts[1]!.Value, Board.rubyTxts[1]!.Value));
         Assert.Equal(Board.loseColor, Board.dollarTxts[0]!.Color);
         Assert.False(Recorder.isEndBattle());
         Host.StepSeconds(2);
@@ -126,9 +126,9 @@ public sealed class BattleFlowTests : AccountTest
         StartBattle(string.Join('|', samples) + "|30.0,END,END");
 
         Host.StepSeconds(15.05);
-        Assert.InRange(int.Parse(Board.dollarTxts[1]!.Value), 1496, 1505);
+        Assert.InRange(int.Parse(Board.dollarTxts[1]!.Value[2..].Replace(" ", "")), 1496, 1505);
         Host.StepSeconds(14.99);
-        Assert.Equal("2999", Board.dollarTxts[1]!.Value);
+        Assert.Equal("$ 2 999", Board.dollarTxts[1]!.Value);
         Assert.True(Recorder.isEndBattle());
         Assert.Equal(2999, Recorder.getLastDollar());
     }
@@ -158,11 +158,11 @@ public sealed class BattleFlowTests : AccountTest
         // for the replay before it tells the opponent's.
         Host.StepSeconds(2);
         Assert.False(GameManager.instance!.saveMeChallengePanel!.ActiveSelf);
-        Assert.Equal("200", Result.dollarTxts[0]!.Value);
+        Assert.Equal("$ 200", Result.dollarTxts[0]!.Value);
         Assert.Equal("", Result.dollarTxts[1]!.Value);
         Assert.DoesNotContain(Result.winners, w => w!.ActiveSelf);
         Assert.True(Host.StepUntil(() => Result.replayButton!.ActiveSelf, 60 * 40));
-        Assert.Equal("250", Result.dollarTxts[1]!.Value);
+        Assert.Equal("$ 250", Result.dollarTxts[1]!.Value);
         Assert.Equal((false, true), (Result.winners[0]!.ActiveSelf, Result.winners[1]!.ActiveSelf));
         Assert.Equal(("+0", "-1", "-2"), (Result.moreRubyTxt!.Value, Result.moreExpTxt!.Value, Result.moreCupsTxt!.Value));
         Assert.Equal((4, 1, 0), (Config.exp, Config.numOfBattle, Config.numOfBattleWin));
@@ -213,7 +213,7 @@ public sealed class BattleFlowTests : AccountTest
         GameManager.instance!.addDollar(40);
         GameManager.instance!.outOfTime();
         Assert.True(Host.StepUntil(() => Result.replayButton!.ActiveSelf, 60 * 6));
-        Assert.Equal("0", Result.dollarTxts[1]!.Value);
+        Assert.Equal("$ 0", Result.dollarTxts[1]!.Value);
         Assert.Contains(LogLines, l => l.Contains("could not be read"));
 
         // The back key leaves the result for the lobby, as its back button does.

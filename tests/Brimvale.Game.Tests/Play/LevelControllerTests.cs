@@ -14,14 +14,14 @@ public sealed class LevelControllerTests : LevelFixture
         Gm._animateCountingDollar(0, 5);
         var shown = new List<string>();
         for (int i = 0; i < 30; i++) { Host.Step(); shown.Add(Gm.txtDollar!.Value); }
-        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, shown.Distinct().Where(s => s != "0"));
+        Assert.Equal(new[] { "$ 1", "$ 2", "$ 3", "$ 4", "$ 5" }, shown.Distinct().Where(s => s != "$ 0"));
 
         Gm.addDollar(250);
         Host.StepSeconds(0.5);
         Gm.addDollar(1000);
         Assert.Equal(1255, Gm._currentDollar);
         Host.StepSeconds(3);
-        Assert.Equal("1255", Gm.txtDollar!.Value);
+        Assert.Equal("$ 1 255", Gm.txtDollar!.Value);
         Assert.False(Gm.IsInvoking(nameof(GameManager._countingDollar)));
     }
 
@@ -174,6 +174,7 @@ public sealed class LevelControllerTests : LevelFixture
     [InlineData(-5, "$ -5")]
     public void The_intro_and_end_show_money_in_one_grouped_format_with_no_gap_after_the_sign(int money, string shown)
     {
+        Assert.Equal(shown, MoneyText.Format(money));
         Assert.Equal(shown, GameManager.FormatIntroTarget(money));
         Assert.Equal(shown, GameManager.FormatEndScore(money));
     }

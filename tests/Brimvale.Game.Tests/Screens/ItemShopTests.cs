@@ -56,7 +56,7 @@ public sealed class ItemShopTests : GameTest
         Host.TapOn(item.GameObject);
         Host.Tap("ShopItemCanvasHandler.ClickBuyItem");
         Assert.Equal(1, Prefs.GetInt("mode_0_current_dollar", 0));
-        Assert.Equal("1", Shop.currentDollarTxt!.Value);
+        Assert.Equal("$ 1", Shop.currentDollarTxt!.Value);
         Assert.False(item.GameObject.ActiveSelf);
         Assert.False(Shop.buyNowBtn.ActiveSelf);
         Assert.Equal("Thank you!", Shop.introText.Value);
@@ -113,7 +113,7 @@ public sealed class ItemShopTests : GameTest
             {
                 var (min, max, _) = ShopItemCanvasHandler.Catalogue[item.key];
                 Assert.InRange(item._price, min, max);
-                Assert.Equal("$ " + item._price, item.txtPrice!.Value);
+                Assert.Equal(MoneyText.Format(item._price), item.txtPrice!.Value);
             }
         }
         Assert.All(visibleCounts, n => Assert.InRange(n, 3, 6));
@@ -140,7 +140,7 @@ public sealed class ItemShopTests : GameTest
         Config.isItemBoostGold = Config.isItemTimer = true;
         OpenShop(2345);
         Assert.False(Config.isItemBoostGold || Config.isItemTimer);
-        Assert.Equal("2345", Shop.currentDollarTxt!.Value);
+        Assert.Equal("$ 2 345", Shop.currentDollarTxt!.Value);
         Assert.False(Shop.buyNowBtn!.ActiveSelf);
     }
 

@@ -12,24 +12,25 @@ public sealed class LanguageChoiceTests : GameTest
     private const string TitlePlay = "TitleCanvasHandler.ClickShowMode";
 
     [Theory]
-    [InlineData("German", "de", "SPIELEN")]
-    [InlineData("Japanese", "en", "PLAY")]
-    [InlineData("ChineseTraditional", "zh", "开始")]
-    public void The_first_launch_speaks_the_system_language_or_English_and_names_the_system_language(string system, string code, string play)
+    [InlineData("German", "de", "SPIELEN", "Deutsch")]
+    [InlineData("Japanese", "en", "PLAY", "English")]
+    [InlineData("Unknown", "en", "PLAY", "English")]
+    [InlineData("ChineseTraditional", "zh", "开始", "中文")]
+    public void The_first_launch_speaks_the_system_language_or_English_and_names_the_one_it_speaks(string system, string code, string play, string shown)
     {
         Host.Platform.SystemLanguageName = system;
         Load(Config.SCENE_WELCOME);
         Assert.Equal(code, Prefs.GetString("lang_code", ""));
         Assert.Equal(play, Host.Caption(WelcomeStart));
-        Assert.Equal(system, WelcomeCanvasHandler.instance!.txtLanguageName!.Value);
+        Assert.Equal(shown, WelcomeCanvasHandler.instance!.txtLanguageName!.Value);
 
-        // Later scenes read the stored code; until a language is picked they show their own default name.
+        // Later scenes read the stored code and name that language.
         Host.Platform.SystemLanguageName = "French";
         Host.Tap(WelcomeStart);
         Host.StepIntoScene(Config.SCENE_TITLE);
         Assert.Equal(code, Prefs.GetString("lang_code", ""));
         Assert.Equal(play, Host.Caption(TitlePlay));
-        Assert.Equal("English", TitleCanvasHandler.instance!.txtLanguageName!.Value);
+        Assert.Equal(shown, TitleCanvasHandler.instance!.txtLanguageName!.Value);
     }
 
     [Fact]

@@ -94,6 +94,6 @@ public sealed class SceneFlowTests : LevelScreenTest
         Host.StepIntoScene(Config.SCENE_ITEM_SHOP, maxSeconds: 0.2);
         Assert.Equal(4, Prefs.GetInt("mode_0_current_level", 0));
         Assert.Equal(won, Prefs.GetInt("mode_0_current_dollar", 0));
-        Assert.Equal(won.ToString(), ShopItemCanvasHandler.instance!.currentDollarTxt!.Value);
+        Assert.Equal(MoneyText.Format(won), ShopItemCanvasHandler.instance!.currentDollarTxt!.Value);
     }
 }

@@ -51,6 +51,7 @@ public static partial class SpriteCatalog
         yield return Ui("ui/round_white", 64, 64);
         yield return Ui("ui/glow", 128, 128);
         yield return Ui("ui/rays", 400, 400);
+        yield return Ui("ui/edge_fade", 64, 64);
         yield return Ui("ui/notice_bg", 360, 120, 40);
 
         yield return Ui("ui/daily_tile", 100, 120);
