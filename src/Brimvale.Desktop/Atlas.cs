@@ -113,7 +113,7 @@ public sealed unsafe class Atlas : IDisposable
         {
             if (!p.MipsStale) continue;
             p.MipsStale = false;
-            Raylib.GenTextureMipmaps(ref p.Texture);
+            PageMipmaps.Make(ref p.Texture);
             Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
         }
     }
