@@ -50,7 +50,7 @@ public static class BattleCupsPanels
     private static GameObject WeeklyPanel(GameObject canvas, Lang lang)
     {
         const float listTop = UnderRibbon + 24, footer = listTop + ListHeight + 16;
-        var (root, frame, ui) = Framed<WeeklyCupsUI>(canvas, lang, "weekly cups panel", new Vector2(ListPanelWidth, footer + 24), "weekly_cups_title");
+        var (root, frame, ui) = Framed<WeeklyCupsUI>(canvas, lang, "weekly cups panel", new Vector2(ListPanelWidth, footer + 40), "weekly_cups_title");
         var mine = Image(frame, "my standing", "ui/hud_plate", Top, new Vector2(0, -UnderRibbon), new Vector2(ListWidth, 36), sliced: true).GameObject;
         Image(mine, "cup", "ui/icon_cup", Left, new Vector2(24, 0), new Vector2(28, 28), preserveAspect: true);
         var cupsLabel = Panels.LangLabel(mine, lang, "your_cups", Left, new Vector2(130, 0), new Vector2(160, 28), 17, Cream, TextAlign.Left);

@@ -125,7 +125,7 @@ public sealed class BattleLevelPanels
         (ui.moreRubyObject, ui.moreRubyTxt) = Reward("rubies", "ui/icon_ruby", -150);
         (ui.expObject, ui.moreExpTxt) = Reward("experience", "ui/star", 0);
         (ui.cupsObject, ui.moreCupsTxt) = Reward("cups", "ui/icon_cup", 150);
-        var back = Button(window, "back", "ui/btn_blue", BottomLeft, new Vector2(70, 40), new Vector2(96, 54), ui, nameof(BattleEndGUI.ClickBack), icon: "ui/icon_back");
+        var back = Button(window, "back", "ui/btn_blue", BottomLeft, new Vector2(88, 46), new Vector2(96, 54), ui, nameof(BattleEndGUI.ClickBack), icon: "ui/icon_back");
         back.IsDefault = false;
         var replay = Button(window, "replay", "ui/btn_orange", Bottom, new Vector2(50, 40), new Vector2(230, 58), ui, nameof(BattleEndGUI.ClickReplay), "", 22, "ui/icon_restart");
         replay.IsDefault = true;

@@ -61,8 +61,10 @@ public static class BattleScene
         {
             var b = Button(canvas, name, x < 0 ? "ui/btn_round_orange" : "ui/btn_round_blue", Bottom, new Vector2(x, 68), new Vector2(54, 54), h, method, icon: icon);
             // Long translations take two lines, which fit between the button and the window's edge; a single long
-            // word shrinks to fit.
-            Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -20), new Vector2(84, 34), 11, Cream, wrap: true).MinFontSize = 6;
+            // word shrinks to fit. Small capitals, as on the title's row, whatever case the text table gives.
+            var label = Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -20), new Vector2(84, 34), 11, Cream, wrap: true);
+            label.MinFontSize = 6;
+            label.Capitals = true;
         }
 
         // The panels come after everything they cover, so they draw over it.
