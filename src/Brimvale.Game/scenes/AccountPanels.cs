@@ -92,13 +92,13 @@ public static class AccountPanels
         var ui = root.AddComponent<AccountAvatarUI>();
         Panels.CloseButton(frame, ui, nameof(AccountAvatarUI.ClickCloseMe));
         int rows = (SpriteCatalog.AvatarCount + AvatarColumns - 1) / AvatarColumns;
-        const float step = 68;
+        const float across = 72, down = 84;
         for (int i = 0; i < SpriteCatalog.AvatarCount; i++)
         {
             int index = i;
-            float x = (i % AvatarColumns - (AvatarColumns - 1) / 2f) * step;
-            float y = ((rows - 1) / 2f - i / AvatarColumns) * step;
-            var b = Image(frame, "avatar " + i, "avatar/" + i, Center, new Vector2(x, y), new Vector2(60, 60), preserveAspect: true).GameObject.AddComponent<Button>();
+            float x = (i % AvatarColumns - (AvatarColumns - 1) / 2f) * across;
+            float y = -6 + ((rows - 1) / 2f - i / AvatarColumns) * down;
+            var b = Image(frame, "avatar " + i, "avatar/" + i, Center, new Vector2(x, y), new Vector2(66, 66), preserveAspect: true).GameObject.AddComponent<Button>();
             b.Bind(ui, nameof(AccountAvatarUI.ClickAvatar), () => ui.ClickAvatar(index));
             // Each button can be pressed by name, as "AccountAvatarUI.ClickAvatar(7)".
             b.BindingName += $"({index})";

@@ -21,7 +21,8 @@ public static class BattleCupsPanels
     private const int RowsPerColumn = 10;
     private const float RowHeight = 27, RowWidth = 336, ColumnGap = 12;
     private const float ListWidth = 2 * RowWidth + ColumnGap + 16, ListHeight = RowsPerColumn * RowHeight + 12;
-    private const float ListPanelWidth = 740;
+    // Room on both sides of the list for the frame's rim.
+    private const float ListPanelWidth = 756;
     /// <summary>Where the first band under the title ribbon has its middle, from the frame's top.</summary>
     private const float UnderRibbon = 64;
 
@@ -63,8 +64,9 @@ public static class BattleCupsPanels
         lang.Register(ui.loadingObject.GetComponent<Text>()!, "loading_dot");
         ui.messageTxt = Message(list);
 
-        Panels.LangLabel(frame, lang, "update_10_mins", Top, new Vector2(-ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 22), 13, Cream, TextAlign.Left);
-        var notice = Panels.LangLabel(frame, lang, "no_rank_notice", Top, new Vector2(ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 22), 13, Gold, TextAlign.Right);
+        // A long translation takes a second line rather than shrinking below its neighbour.
+        Panels.LangLabel(frame, lang, "update_10_mins", Top, new Vector2(-ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 30), 13, Cream, TextAlign.Left, wrap: true);
+        var notice = Panels.LangLabel(frame, lang, "no_rank_notice", Top, new Vector2(ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 30), 13, Gold, TextAlign.Right, wrap: true);
         notice.GameObject.SetActive(false);
         ui.noRankNotice = notice.GameObject;
         return root;

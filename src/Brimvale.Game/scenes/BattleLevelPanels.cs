@@ -91,6 +91,8 @@ public sealed class BattleLevelPanels
         root.SetActive(false);
         var window = Panel(root, "window", size, "");
         lang.Register(window.Find("title")!.GetComponent<Text>()!, "battle");
+        // The player stands on the side a reader starts from: the right in a language that reads from right to left.
+        window.AddComponent<MirrorInRtl>();
         root.Rect!.AnchoredPosition = new Vector2(0, -480);
         return (root, window);
     }
@@ -127,7 +129,7 @@ public sealed class BattleLevelPanels
         (ui.cupsObject, ui.moreCupsTxt) = Reward("cups", "ui/icon_cup", 150);
         var back = Button(window, "back", "ui/btn_blue", BottomLeft, new Vector2(88, 46), new Vector2(96, 54), ui, nameof(BattleEndGUI.ClickBack), icon: "ui/icon_back");
         back.IsDefault = false;
-        var replay = Button(window, "replay", "ui/btn_orange", Bottom, new Vector2(50, 40), new Vector2(230, 58), ui, nameof(BattleEndGUI.ClickReplay), "", 22, "ui/icon_restart");
+        var replay = Button(window, "replay", "ui/btn_orange", Bottom, new Vector2(50, 46), new Vector2(230, 58), ui, nameof(BattleEndGUI.ClickReplay), "", 22, "ui/icon_restart");
         replay.IsDefault = true;
         lang.Register(replay.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "replay");
         ui.replayButton = replay.GameObject;

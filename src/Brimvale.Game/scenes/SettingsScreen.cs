@@ -39,7 +39,7 @@ public static class SettingsScreen
         ui.languageNameTxt = language.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
         Panels.CloseButton(frame, ui, nameof(SettingsPanelUI.ClickCloseMe));
-        var done = Button(frame, "done", "ui/btn_green", Bottom, new Vector2(0, 36), new Vector2(190, 52), ui, nameof(SettingsPanelUI.ClickCloseMe), "", 20, "ui/icon_check");
+        var done = Button(frame, "done", "ui/btn_green", Bottom, new Vector2(0, 44), new Vector2(190, 52), ui, nameof(SettingsPanelUI.ClickCloseMe), "", 20, "ui/icon_check");
         done.IsDefault = true;
         lang.Register(done.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "ok");
         return root.AddComponent(ui);
