@@ -50,19 +50,19 @@ public static class BattleScene
 
         (string name, string icon, string method, string key, float x)[] buttons =
         {
-            ("weekly list", "ui/icon_cup", nameof(BattleCanvasHandler.ClickShowWeeklyCupsPanel), "rank", -376),
-            ("legends", "ui/icon_goals", nameof(BattleCanvasHandler.ClickShowLegendPanel), "legendary_top_list", -278),
-            ("previous week", "ui/icon_calendar", nameof(BattleCanvasHandler.ClickShowPreviousTopCupsPanel), "previous_week", -180),
-            ("my cups", "ui/icon_account", nameof(BattleCanvasHandler.ClickShowMyCupsPanel), "your_cups", 180),
-            ("reward table", "ui/icon_gift", nameof(BattleCanvasHandler.ClickShowWeeklyRewardPanel), "weekly_top_reward", 278),
-            ("reward info", "ui/icon_info", nameof(BattleCanvasHandler.ClickShowRewardInfoPanel), "information", 376),
+            ("weekly list", "ui/icon_cup", nameof(BattleCanvasHandler.ClickShowWeeklyCupsPanel), "rank", -356),
+            ("legends", "ui/icon_goals", nameof(BattleCanvasHandler.ClickShowLegendPanel), "legendary_top_list", -272),
+            ("previous week", "ui/icon_calendar", nameof(BattleCanvasHandler.ClickShowPreviousTopCupsPanel), "previous_week", -188),
+            ("my cups", "ui/icon_account", nameof(BattleCanvasHandler.ClickShowMyCupsPanel), "your_cups", 188),
+            ("reward table", "ui/icon_gift", nameof(BattleCanvasHandler.ClickShowWeeklyRewardPanel), "weekly_top_reward", 272),
+            ("reward info", "ui/icon_info", nameof(BattleCanvasHandler.ClickShowRewardInfoPanel), "information", 356),
         };
         foreach (var (name, icon, method, key, x) in buttons)
         {
             var b = Button(canvas, name, x < 0 ? "ui/btn_round_orange" : "ui/btn_round_blue", Bottom, new Vector2(x, 68), new Vector2(54, 54), h, method, icon: icon);
             // Long translations take two lines, which fit between the button and the window's edge; a single long
             // word shrinks to fit. Small capitals, as on the title's row, whatever case the text table gives.
-            var label = Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -20), new Vector2(96, 34), 11, Cream, wrap: true);
+            var label = Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -20), new Vector2(84, 34), 11, Cream, wrap: true);
             label.MinFontSize = 6;
             label.Capitals = true;
         }
