@@ -34,12 +34,14 @@ public sealed class BattleLevelPanels
         return t;
     }
 
-    /// <summary>One plate across the top: the player on the left, the opponent on the right, each with rubies and money.</summary>
+    /// <summary>One plate across the top: the player on the left (the right in right-to-left languages), the opponent across, each with rubies and money.</summary>
     private static GameObject Scoreboard(GameObject canvas)
     {
         var plate = Image(canvas, "battle score", "ui/hud_plate", Top, new Vector2(92, -28), new Vector2(284, 50), sliced: true).GameObject;
         plate.SetActive(false);
         var ui = plate.AddComponent<BattleUI>();
+        // The player's side swaps with the panels' in a language that reads from right to left.
+        plate.AddComponent<MirrorInRtl>();
         // Each side mirrors the other about the middle: x grows toward the middle on the left, away from it on the right.
         for (int side = 0; side < 2; side++)
         {

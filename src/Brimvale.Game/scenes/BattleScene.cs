@@ -92,7 +92,6 @@ public static class BattleScene
         {
             float x = i < 5 ? -157 : 157, y = 88 - i % 5 * 44;
             var row = Image(list, $"battle {i}", "ui/panel_dark", Center, new Vector2(x, y), new Vector2(302, 40), sliced: true).GameObject;
-            row.AddComponent<MirrorInRtl>();
             var box = new BattleBox { boxIndex = i, winColor = Green, loseColor = Red };
             row.AddComponent(box);
             row.AddComponent<Button>().Bind(box, nameof(BattleBox.ClickMe));
@@ -101,6 +100,8 @@ public static class BattleScene
             box.battleStatusTxt = Label(row, "status", "", Right, new Vector2(-106, 0), new Vector2(80, 26), 13, Cream);
             Image(row, "cup", "ui/icon_cup", Right, new Vector2(-52, 0), new Vector2(20, 20), preserveAspect: true);
             box.cupsTxt = Label(row, "cups", "", Right, new Vector2(-22, 0), new Vector2(38, 26), 16, Cream, TextAlign.Right);
+            // Once the row holds its parts: a mirror mirrors the children it finds when it first wakes.
+            row.AddComponent<MirrorInRtl>();
         }
         // The newest battles in the column a reader starts from.
         list.AddComponent<MirrorInRtl>();
