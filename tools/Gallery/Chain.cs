@@ -11,7 +11,8 @@ public sealed record Chain(IReadOnlyList<Screen> Screens)
         var current = new List<Screen>();
         foreach (var s in screens)
         {
-            if (current.Count > 0 && (s.Fresh || (s.Scene != current[^1].Scene && !s.FollowsOn) || s.Online != current[0].Online))
+            if (current.Count > 0 && (s.Fresh || (s.Scene != current[^1].Scene && !s.FollowsOn) || (s.Online && !current[0].Online) ||
+                                       (s.Stalled && !current[0].Stalled)))
             {
                 chains.Add(new Chain(current));
                 current = new List<Screen>();

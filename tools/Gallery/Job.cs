@@ -9,7 +9,7 @@ public sealed record Job(Chain Chain, string Lang, string Size, string OutDir)
     public string PictureOf(Screen s) => Path.Combine(OutDir, Lang, Size, s.Name + ".png");
 
     /// <summary>Plays the chain in the game; the names of the screens whose picture did not appear, with the reason.</summary>
-    public async Task<List<string>> RunAsync(string game, string display)
+    public async Task<List<string>> RunAsync(string game, string display, string stalledServer)
     {
         var first = Chain.First;
         var work = Path.Combine(OutDir, ".runs", $"{Lang}-{Size}-{first.Name}");
@@ -33,7 +33,7 @@ public sealed record Job(Chain Chain, string Lang, string Size, string OutDir)
 
         var args = new List<string>
         {
-            "--data-dir", data, "--server", first.Online ? "embedded" : "off", "--size", Size, "--lang", Lang,
+            "--data-dir", data, "--server", first.Stalled ? stalledServer : first.Online ? "embedded" : "off", "--size", Size, "--lang", Lang,
             "--scene", first.Scene, "--frames", lastFrame.ToString(), "--input", script, "--seed", "1",
         };
         if (first.Level is { } level) args.AddRange(new[] { "--level", level.ToString() });

@@ -66,12 +66,13 @@ if (displays == null)
 // An interrupted gallery (Ctrl+C, a kill) takes its displays with it rather than leave them running.
 Console.CancelKeyPress += (_, _) => displays.Stop();
 using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, _ => displays.Stop());
+using var stalled = new StalledServer();
 var failures = new List<string>();
 int done = 0;
 async Task RunAll(IEnumerable<Job> batch) =>
     await Parallel.ForEachAsync(batch, new ParallelOptions { MaxDegreeOfParallelism = jobs }, async (job, _) =>
     {
-        var missing = await displays.WithDisplayAsync(d => job.RunAsync(game, d));
+        var missing = await displays.WithDisplayAsync(d => job.RunAsync(game, d, stalled.Url));
         lock (failures)
         {
             failures.AddRange(missing);

@@ -14,8 +14,11 @@ public sealed record Screen(string Name, string Scene, string[] Lines, string[]?
     /// <summary>The level or stage the scene starts at.</summary>
     public int? Level { get; init; }
 
-    /// <summary>Starts the game's embedded server, for screens that talk to it.</summary>
+    /// <summary>Starts the game's embedded server, for screens that talk to it; the screens going on from it keep it.</summary>
     public bool Online { get; init; }
+
+    /// <summary>Plays against a server that is down (<see cref="StalledServer"/>), for what a player sees then; the screens going on from it keep it.</summary>
+    public bool Stalled { get; init; }
 
     /// <summary>Reached from the screen before although its scene is another (a level's end leads to the shop).</summary>
     public bool FollowsOn { get; init; }

@@ -24,8 +24,8 @@ public static class AccountPanels
         gui.statusTxt = Label(frame, "status", "", Bottom, new Vector2(0, 116), new Vector2(480, 46), 16, Gold, wrap: true);
 
         gui.loginBox = Stretch(frame, "login box");
-        gui.loginUsernameInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginUsernameInput), "username_dot", -96, false);
-        gui.loginPasswordInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginPasswordInput), "password_dot", -152, true);
+        gui.loginUsernameInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginUsernameInput), "username_dot", -104, false);
+        gui.loginPasswordInput = Field(gui.loginBox, lang, nameof(AccountGUI.loginPasswordInput), "password_dot", -164, true);
         Submits(gui.ClickLogin, gui.loginUsernameInput, gui.loginPasswordInput);
         var login = BoxButton(gui.loginBox, lang, "ui/btn_green", -112, gui, nameof(AccountGUI.ClickLogin), "login");
         login.IsDefault = true;
@@ -67,37 +67,38 @@ public static class AccountPanels
     /// <summary>The box over the current one that asks whose progress to keep; it stays until a choice is made.</summary>
     private static GameObject OptionBox(GameObject frame, Lang lang)
     {
+        // The whole frame again, opaque, so the question reads as the panel's own page with nothing of the box under
+        // it showing; the title ribbon and the close button stay on top of it.
         var box = Stretch(frame, "option box");
-        // Below the title ribbon, which stays readable over the question.
-        box.Rect!.Stretch(8, 8, 8, 56);
-        // Opaque, so the box under it does not show through the question.
         box.AddComponent(new Image { Sprite = Assets.LoadSprite("ui/panel"), Type = ImageType.Sliced });
-        Stretch(box, "face", 18).AddComponent(new Image { Sprite = Assets.LoadSprite("ui/panel_dark"), Type = ImageType.Sliced });
         var ui = box.AddComponent(new AccountRestoreUI { optionBox = box });
-        Image(box, "icon", "ui/icon_info", Top, new Vector2(0, -44), new Vector2(56, 56), preserveAspect: true);
+        Image(box, "icon", "ui/icon_info", Top, new Vector2(0, -70), new Vector2(56, 56), preserveAspect: true);
         Panels.LangLabel(box, lang, "progress_choice", Center, new Vector2(0, 14), new Vector2(440, 96), 20, Cream, wrap: true);
         var server = Button(box, "use server", "ui/btn_green", Bottom, new Vector2(-120, 40), new Vector2(220, 56), ui, nameof(AccountRestoreUI.ClickUseServer), "", 17);
         lang.Register(Caption(server), "use_server_data");
         var local = Button(box, "keep local", "ui/btn_orange", Bottom, new Vector2(120, 40), new Vector2(220, 56), ui, nameof(AccountRestoreUI.ClickUserLocal), "", 17);
         lang.Register(Caption(local), "use_current_data");
         box.SetActive(false);
+        frame.Find("ribbon")!.SetAsLastSibling();
+        frame.Find("close")!.SetAsLastSibling();
         return box;
     }
 
     /// <summary>The avatar choice: every built-in picture as a button, in rows.</summary>
     private static GameObject AvatarPanel(GameObject canvas, Lang lang)
     {
-        var (root, frame) = Panels.Framed(canvas, lang, "avatar panel", new Vector2(620, 330), "choose_avatar");
+        // Taller than the account panel it opens over, so none of that panel shows around it.
+        var (root, frame) = Panels.Framed(canvas, lang, "avatar panel", new Vector2(620, 400), "choose_avatar");
         var ui = root.AddComponent<AccountAvatarUI>();
         Panels.CloseButton(frame, ui, nameof(AccountAvatarUI.ClickCloseMe));
         int rows = (SpriteCatalog.AvatarCount + AvatarColumns - 1) / AvatarColumns;
-        const float step = 68;
+        const float across = 72, down = 84;
         for (int i = 0; i < SpriteCatalog.AvatarCount; i++)
         {
             int index = i;
-            float x = (i % AvatarColumns - (AvatarColumns - 1) / 2f) * step;
-            float y = -18 + ((rows - 1) / 2f - i / AvatarColumns) * step;
-            var b = Image(frame, "avatar " + i, "avatar/" + i, Center, new Vector2(x, y), new Vector2(60, 60), preserveAspect: true).GameObject.AddComponent<Button>();
+            float x = (i % AvatarColumns - (AvatarColumns - 1) / 2f) * across;
+            float y = -6 + ((rows - 1) / 2f - i / AvatarColumns) * down;
+            var b = Image(frame, "avatar " + i, "avatar/" + i, Center, new Vector2(x, y), new Vector2(66, 66), preserveAspect: true).GameObject.AddComponent<Button>();
             b.Bind(ui, nameof(AccountAvatarUI.ClickAvatar), () => ui.ClickAvatar(index));
             // Each button can be pressed by name, as "AccountAvatarUI.ClickAvatar(7)".
             b.BindingName += $"({index})";

@@ -21,7 +21,8 @@ public static class BattleCupsPanels
     private const int RowsPerColumn = 10;
     private const float RowHeight = 27, RowWidth = 336, ColumnGap = 12;
     private const float ListWidth = 2 * RowWidth + ColumnGap + 16, ListHeight = RowsPerColumn * RowHeight + 12;
-    private const float ListPanelWidth = 740;
+    // Room on both sides of the list for the frame's rim.
+    private const float ListPanelWidth = 756;
     /// <summary>Where the first band under the title ribbon has its middle, from the frame's top.</summary>
     private const float UnderRibbon = 64;
 
@@ -50,7 +51,7 @@ public static class BattleCupsPanels
     private static GameObject WeeklyPanel(GameObject canvas, Lang lang)
     {
         const float listTop = UnderRibbon + 24, footer = listTop + ListHeight + 16;
-        var (root, frame, ui) = Framed<WeeklyCupsUI>(canvas, lang, "weekly cups panel", new Vector2(ListPanelWidth, footer + 24), "weekly_cups_title");
+        var (root, frame, ui) = Framed<WeeklyCupsUI>(canvas, lang, "weekly cups panel", new Vector2(ListPanelWidth, footer + 40), "weekly_cups_title");
         var mine = Image(frame, "my standing", "ui/hud_plate", Top, new Vector2(0, -UnderRibbon), new Vector2(ListWidth, 36), sliced: true).GameObject;
         Image(mine, "cup", "ui/icon_cup", Left, new Vector2(24, 0), new Vector2(28, 28), preserveAspect: true);
         var cupsLabel = Panels.LangLabel(mine, lang, "your_cups", Left, new Vector2(130, 0), new Vector2(160, 28), 17, Cream, TextAlign.Left);
@@ -63,8 +64,9 @@ public static class BattleCupsPanels
         lang.Register(ui.loadingObject.GetComponent<Text>()!, "loading_dot");
         ui.messageTxt = Message(list);
 
-        Panels.LangLabel(frame, lang, "update_10_mins", Top, new Vector2(-ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 22), 13, Cream, TextAlign.Left);
-        var notice = Panels.LangLabel(frame, lang, "no_rank_notice", Top, new Vector2(ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 22), 13, Gold, TextAlign.Right);
+        // A long translation takes a second line rather than shrinking below its neighbour.
+        Panels.LangLabel(frame, lang, "update_10_mins", Top, new Vector2(-ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 30), 13, Cream, TextAlign.Left, wrap: true);
+        var notice = Panels.LangLabel(frame, lang, "no_rank_notice", Top, new Vector2(ListWidth / 4, -footer), new Vector2(ListWidth / 2 - 8, 30), 13, Gold, TextAlign.Right, wrap: true);
         notice.GameObject.SetActive(false);
         ui.noRankNotice = notice.GameObject;
         return root;

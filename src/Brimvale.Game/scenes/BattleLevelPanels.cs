@@ -34,12 +34,14 @@ public sealed class BattleLevelPanels
         return t;
     }
 
-    /// <summary>One plate across the top: the player on the left, the opponent on the right, each with rubies and money.</summary>
+    /// <summary>One plate across the top: the player on the left (the right in right-to-left languages), the opponent across, each with rubies and money.</summary>
     private static GameObject Scoreboard(GameObject canvas)
     {
         var plate = Image(canvas, "battle score", "ui/hud_plate", Top, new Vector2(92, -28), new Vector2(284, 50), sliced: true).GameObject;
         plate.SetActive(false);
         var ui = plate.AddComponent<BattleUI>();
+        // The player's side swaps with the panels' in a language that reads from right to left.
+        plate.AddComponent<MirrorInRtl>();
         // Each side mirrors the other about the middle: x grows toward the middle on the left, away from it on the right.
         for (int side = 0; side < 2; side++)
         {
@@ -91,6 +93,8 @@ public sealed class BattleLevelPanels
         root.SetActive(false);
         var window = Panel(root, "window", size, "");
         lang.Register(window.Find("title")!.GetComponent<Text>()!, "battle");
+        // The player stands on the side a reader starts from: the right in a language that reads from right to left.
+        window.AddComponent<MirrorInRtl>();
         root.Rect!.AnchoredPosition = new Vector2(0, -480);
         return (root, window);
     }
@@ -125,9 +129,9 @@ public sealed class BattleLevelPanels
         (ui.moreRubyObject, ui.moreRubyTxt) = Reward("rubies", "ui/icon_ruby", -150);
         (ui.expObject, ui.moreExpTxt) = Reward("experience", "ui/star", 0);
         (ui.cupsObject, ui.moreCupsTxt) = Reward("cups", "ui/icon_cup", 150);
-        var back = Button(window, "back", "ui/btn_blue", BottomLeft, new Vector2(70, 40), new Vector2(96, 54), ui, nameof(BattleEndGUI.ClickBack), icon: "ui/icon_back");
+        var back = Button(window, "back", "ui/btn_blue", BottomLeft, new Vector2(88, 46), new Vector2(96, 54), ui, nameof(BattleEndGUI.ClickBack), icon: "ui/icon_back");
         back.IsDefault = false;
-        var replay = Button(window, "replay", "ui/btn_orange", Bottom, new Vector2(50, 40), new Vector2(230, 58), ui, nameof(BattleEndGUI.ClickReplay), "", 22, "ui/icon_restart");
+        var replay = Button(window, "replay", "ui/btn_orange", Bottom, new Vector2(50, 46), new Vector2(230, 58), ui, nameof(BattleEndGUI.ClickReplay), "", 22, "ui/icon_restart");
         replay.IsDefault = true;
         lang.Register(replay.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "replay");
         ui.replayButton = replay.GameObject;

@@ -61,8 +61,10 @@ public static class BattleScene
         {
             var b = Button(canvas, name, x < 0 ? "ui/btn_round_orange" : "ui/btn_round_blue", Bottom, new Vector2(x, 68), new Vector2(54, 54), h, method, icon: icon);
             // Long translations take two lines, which fit between the button and the window's edge; a single long
-            // word shrinks to fit.
-            Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -20), new Vector2(84, 34), 11, Cream, wrap: true).MinFontSize = 6;
+            // word shrinks to fit. Small capitals, as on the title's row, whatever case the text table gives.
+            var label = Panels.LangLabel(b.GameObject, lang, key, Bottom, new Vector2(0, -20), new Vector2(84, 34), 11, Cream, wrap: true);
+            label.MinFontSize = 6;
+            label.Capitals = true;
         }
 
         // The panels come after everything they cover, so they draw over it.
@@ -98,7 +100,11 @@ public static class BattleScene
             box.battleStatusTxt = Label(row, "status", "", Right, new Vector2(-106, 0), new Vector2(80, 26), 13, Cream);
             Image(row, "cup", "ui/icon_cup", Right, new Vector2(-52, 0), new Vector2(20, 20), preserveAspect: true);
             box.cupsTxt = Label(row, "cups", "", Right, new Vector2(-22, 0), new Vector2(38, 26), 16, Cream, TextAlign.Right);
+            // Once the row holds its parts: a mirror mirrors the children it finds when it first wakes.
+            row.AddComponent<MirrorInRtl>();
         }
+        // The newest battles in the column a reader starts from.
+        list.AddComponent<MirrorInRtl>();
         var intro = Stretch(list, "introduction");
         Image(intro, "cup", "ui/icon_cup", Center, new Vector2(0, 50), new Vector2(84, 84), preserveAspect: true);
         Panels.LangLabel(intro, lang, "survive_longer_you_win", Center, new Vector2(0, -18), new Vector2(560, 34), 22, Gold);

@@ -10,12 +10,13 @@ namespace Brimvale.Game.Scenes;
 /// <summary>The settings panel: one row per setting, its name on the left and its control on the right.</summary>
 public static class SettingsScreen
 {
-    private const float RowTop = -88, RowStep = 46, RowWidth = 500;
+    // The first row starts just under the title ribbon, which sits mostly above the frame.
+    private const float RowTop = -66, RowStep = 46, RowWidth = 500;
 
     /// <summary>Builds the hidden panel; <paramref name="languagePanel"/> is the scene's language panel the language row opens.</summary>
     public static SettingsPanelUI Build(GameObject canvas, Lang lang, GameObject languagePanel)
     {
-        var (root, frame) = Panels.Framed(canvas, lang, "settings panel", new Vector2(560, 420), "settings");
+        var (root, frame) = Panels.Framed(canvas, lang, "settings panel", new Vector2(560, 398), "settings");
         var ui = new SettingsPanelUI { languagePanel = languagePanel };
         int row = 0;
         GameObject Row(string key)
@@ -38,7 +39,7 @@ public static class SettingsScreen
         ui.languageNameTxt = language.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
         Panels.CloseButton(frame, ui, nameof(SettingsPanelUI.ClickCloseMe));
-        var done = Button(frame, "done", "ui/btn_green", Bottom, new Vector2(0, 36), new Vector2(190, 52), ui, nameof(SettingsPanelUI.ClickCloseMe), "", 20, "ui/icon_check");
+        var done = Button(frame, "done", "ui/btn_green", Bottom, new Vector2(0, 44), new Vector2(190, 52), ui, nameof(SettingsPanelUI.ClickCloseMe), "", 20, "ui/icon_check");
         done.IsDefault = true;
         lang.Register(done.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "ok");
         return root.AddComponent(ui);

@@ -58,6 +58,23 @@ public sealed class BattleLobbyTests : AccountTest
         Assert.Equal(how.StartsWith("online") ? 1 : 0, Sent.Count);
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ar", true)]
+    public void The_history_reads_from_the_side_the_language_starts_on(string code, bool rightToLeft)
+    {
+        Prefs.SetString("lang_code", code);
+        for (int i = 0; i < 6; i++) BattleList.addBattle(new BattleItem { username = $"P{i}", avatar_url = "1", isWin = true, rewardCups = 2 });
+        Open();
+        Host.Step();
+
+        var rows = ShownRows.OrderBy(b => b.boxIndex).ToList();
+        float X(Brimvale.Engine.GameObject o) => o.Rect!.CanvasRect().min.X;
+        // The newest battles fill the first column, and in each row the face comes first, then the name.
+        Assert.Equal(rightToLeft, X(rows[0].GameObject) > X(rows[5].GameObject));
+        Assert.Equal(rightToLeft, X(rows[0].opponentAvatar!.GameObject) > X(rows[0].opponentUsernameTxt!.GameObject));
+    }
+
     [Fact]
     public void The_history_rows_show_each_battle_newest_first_with_names_as_typed()
     {

@@ -165,6 +165,14 @@ public sealed class CupsPanelsTests : CupsLobbyTest
             var (min, size) = g.Rect.CanvasRect();
             Assert.True(Inside(min, size, frameMin - new Vector2(30, 30), frameSize + new Vector2(60, 60)), $"{g.GameObject.Name} of {name} is outside its frame");
         }
+        // Texts keep off the frame's wooden rim, where they would run over the border; only the ribbon's title sits above it.
+        var ribbon = frame.Find("ribbon")!;
+        var face = new Vector2(FrameRim, FrameRim);
+        foreach (var t in panel.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && !Under(t.GameObject, ribbon)))
+        {
+            var (min, size) = t.Rect.CanvasRect();
+            Assert.True(Inside(min, size, frameMin + face, frameSize - 2 * face), $"{t.GameObject.Name} of {name} runs onto the frame's rim");
+        }
 
         var ui = panel.GetComponent<CupsPanel>()!;
         string binding = ui.GetType().Name + ".ClickCloseMe";
@@ -177,6 +185,16 @@ public sealed class CupsPanelsTests : CupsLobbyTest
     }
 
     private static bool IsDimmer(Graphic g) => g.GameObject.Name == "dimmer";
+
+    /// <summary>How far the wooden rim of a panel's frame reaches in from its edge, in canvas units.</summary>
+    private const float FrameRim = 16;
+
+    private static bool Under(GameObject o, GameObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
 
     private static bool Inside(Vector2 min, Vector2 size, Vector2 outerMin, Vector2 outerSize) =>
         min.X >= outerMin.X - 0.5f && min.Y >= outerMin.Y - 0.5f &&
