@@ -116,13 +116,38 @@ public sealed class DesktopHost : IDisposable
             else textures.Warm(GameSetup.ScenePictures(runtime));
         };
         runtime.Scenes.LoadNow(start);
+        var clock = Stopwatch.StartNew();
+        var shots = new List<string>();
+        string? scriptError = null;
+        // The first frame's update runs behind the loading screen once the scene's pictures are on their pages, and
+        // what it builds as it starts (a level's background and items) is painted side by side there too: the
+        // scene's first frame then only draws.
+        // Last, the first frame is gone through once without drawing, which shapes its texts and hands its
+        // pictures over.
+        bool firstUpdated = false;
+        TextCache? firstTexts = null;
+        Renderer? firstRenderer = null;
         if (!startup.ShowUntil(pacer, stats, () =>
             {
                 textures.PlaceReady(TimeSpan.FromMilliseconds(12));
-                return textures.PendingCount == 0 && startup.SceneReady;
+                if (textures.PendingCount > 0 || !startup.SceneReady) return false;
+                if (!firstUpdated)
+                {
+                    firstUpdated = true;
+                    if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
+                    if (!Update(runtime, audio, window, 1.0 / 60, clock.Elapsed.TotalSeconds, shots, out scriptError)) return true;
+                    textures.Prepare(GameSetup.ScenePictures(runtime));
+                    if (textures.PendingCount > 0) return false;
+                }
+                firstTexts = makeTexts(startup.Rasterizer!);
+                firstRenderer = new Renderer(textures, firstTexts);
+                if (scriptError == null) firstRenderer.Trace(runtime);
+                return true;
             }, () => textures.PendingCount))
             return 0;
         booting = false;
+        var texts = firstTexts!;
+        var renderer = firstRenderer!;
         // The smaller copies of the pages are made now, behind the loading screen, rather than in the first frame.
         textures.Refresh();
         startup.Dispose();
@@ -130,42 +155,35 @@ public sealed class DesktopHost : IDisposable
         // player does not see, rather than in the scene's first seconds.
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        var texts = makeTexts(startup.Rasterizer!);
-        var renderer = new Renderer(textures, texts);
-        if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
-        // A still screen waits out a frame of the pace the player asked for, or of 60 a second when there is none.
-        var stillScreen = new StillScreen(renderer) { FrameTime = TimeSpan.FromSeconds(1.0 / (options.MaxFps > 0 ? options.MaxFps : 60)) };
-        var clock = Stopwatch.StartNew();
-        double last = clock.Elapsed.TotalSeconds;
+        // A still screen waits out a frame of the pace the player asked for. With no limit every frame is drawn: as
+        // many frames as the window takes is what was asked for, and a still frame left out would have to wait
+        // for something (a frame of 60 a second held the level's uncapped rate to half the drawn one).
+        var stillScreen = new StillScreen(renderer) { FrameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.MaxFps)) };
+        double last = 0;
         int exitCode = 0;
+        bool updated = true;
         while (!quit && !runtime.QuitRequested && !Raylib.WindowShouldClose() && !StopRequested())
         {
             double now = clock.Elapsed.TotalSeconds;
-            double dt = runtime.FrameCount == 0 ? 1.0 / 60 : now - last;
-            last = now;
             long frameStart = Stopwatch.GetTimestamp();
-
-            RaylibInput.Read(runtime.Input);
-            RaylibGamepad.Read(runtime.Input);
-            window.Frame(now);
-            if (runtime.Input.GetKeyDown(Key.F11) || (runtime.Input.Alt && runtime.Input.GetKeyDown(Key.Enter)))
-                Game.State.GameSettings.fullscreen = !window.Fullscreen;
-            var shots = new List<string>();
-            if (!ApplyScript(runtime, shots, out var scriptError))
+            if (!updated)
+            {
+                shots = new List<string>();
+                Update(runtime, audio, window, now - last, now, shots, out scriptError);
+            }
+            updated = false;
+            last = now;
+            if (scriptError != null)
             {
                 Console.Error.WriteLine($"brimvale: {scriptError}");
                 exitCode = 2;
                 break;
             }
-            runtime.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
-            SyncWindowSize(runtime);
-            runtime.Step(dt);
-            audio.Update(runtime.Mixer);
 
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
             if (lastFrame && options.Screenshot != null) shots.Add(options.Screenshot);
             // The focus ring is drawn beside the renderer, out of the still-screen check's sight: while it shows, frames are drawn.
-            bool mustDraw = lastFrame || shots.Count > 0 || runtime.Events.Navigator.RingRect != null;
+            bool mustDraw = lastFrame || shots.Count > 0 || runtime.Events.Navigator.RingRect != null || !pacer.Limited;
             if (stillScreen.Unchanged(runtime, mustDraw))
             {
                 stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
@@ -189,6 +207,30 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"{runtime.FrameCount} frames ({stillScreen.Skipped} left out as unchanged), {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
                  $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
         return exitCode;
+    }
+
+    /// <summary>
+    /// One frame's update: the window's input, the script's actions for the frame (its screenshots go to
+    /// <paramref name="shots"/>), the game's step and the sound; false, with the reason, when the script cannot go on.
+    /// </summary>
+    private bool Update(Runtime runtime, RaylibAudioOutput audio, RaylibWindow window, double dt, double now, List<string> shots, out string? scriptError)
+    {
+        RaylibInput.Read(runtime.Input);
+        RaylibGamepad.Read(runtime.Input);
+        window.Frame(now);
+        if (runtime.Input.GetKeyDown(Key.F11) || (runtime.Input.Alt && runtime.Input.GetKeyDown(Key.Enter)))
+            Game.State.GameSettings.fullscreen = !window.Fullscreen;
+        if (!ApplyScript(runtime, shots, out var error))
+        {
+            scriptError = error;
+            return false;
+        }
+        scriptError = null;
+        runtime.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+        SyncWindowSize(runtime);
+        runtime.Step(runtime.FrameCount == 0 ? 1.0 / 60 : dt);
+        audio.Update(runtime.Mixer);
+        return true;
     }
 
     private static void DrawScene(Runtime runtime, Renderer renderer)

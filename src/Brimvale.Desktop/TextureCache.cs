@@ -11,8 +11,9 @@ namespace Brimvale.Desktop;
 /// run. Pictures up to half a page wide and high share atlas pages; bigger ones, and those drawn repeating along a rope,
 /// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending. Pictures a
 /// scene is about to draw can be prepared ahead: painted (or read from the picture cache) on worker threads, side
-/// by side, and placed on their pages by the main thread, which alone may touch textures. The pixels are let go as
-/// soon as they are on the GPU.
+/// by side, and placed on their pages by the main thread, which alone may touch textures. A picture for a texture of
+/// its own is made on the worker at the size it takes to cover the window, the most a background or a full panel is
+/// drawn at, so its first frame only hands it over. The pixels are let go as soon as they are on the GPU.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: true);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
-    private readonly Dictionary<Sprite, Task<SKBitmap?>> pending = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Task<Painted?>> pending = new(ReferenceEqualityComparer.Instance);
     private long paintTicks;
     // A few painters at a time: each holds a picture's pixels and the painter's own working memory until its
     // picture is on a page, and more of them only raise the peak, since the main thread places them one by one.
@@ -71,25 +72,34 @@ public sealed unsafe class TextureCache : IDisposable
             regions.Remove(sprite);
         }
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
-        using var bmp = TakePainted(sprite);
+        var painted = TakePainted(sprite);
         TextureRegion? region = null;
-        if (bmp != null)
+        if (painted != null)
         {
-            if (atlas.TryAdd(bmp, int.MaxValue, out _, out var packed)) region = packed;
+            if (painted.Scale >= 1 && atlas.TryAdd(painted.Bitmap, int.MaxValue, out _, out var packed)) region = packed;
             else
             {
                 // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would
                 // not sharpen them, and blending between two of them doubles the cost of a background on a software
-                // renderer (a level's frame took twice as long). Nine-sliced ones keep their size, since their
-                // borders are given in their own pixels.
-                float scale = sprite.Border == Vector4.Zero ? Math.Clamp(MathF.Ceiling(drawScale * ScaleSteps) / ScaleSteps, 1f / ScaleSteps, 1f) : 1f;
-                using var fitted = scale < 1 ? Shrink(bmp, scale) : null;
-                var tex = Upload(fitted ?? bmp, mipmaps: false);
-                if (HasNoTransparency(fitted ?? bmp)) opaque.Add(tex.Id);
-                own[sprite] = tex;
-                if (scale < 1) ownScale[sprite] = scale;
-                region = TextureRegion.Whole(tex);
+                // renderer (a level's frame took twice as long).
+                float scale = OwnScale(sprite, drawScale);
+                if (painted.Scale < scale)
+                {
+                    // Drawn larger than it was made for: made again from its painted pixels.
+                    painted.Dispose();
+                    painted = PaintAt(sprite, 1f);
+                }
+                if (painted != null)
+                {
+                    using var fitted = scale < painted.Scale ? Shrink(painted.Bitmap, scale / painted.Scale) : null;
+                    var tex = Upload(fitted ?? painted.Bitmap, mipmaps: false);
+                    if (HasNoTransparency(fitted ?? painted.Bitmap)) opaque.Add(tex.Id);
+                    own[sprite] = tex;
+                    if (scale < 1) ownScale[sprite] = scale;
+                    region = TextureRegion.Whole(tex);
+                }
             }
+            painted?.Dispose();
         }
         regions[sprite] = region;
         return region;
@@ -111,6 +121,17 @@ public sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The size a picture of its own is kept at, drawn this large: a multiple of an eighth of its painted size, never
+    /// above it. Nine-sliced ones keep their size, since their borders are given in their own pixels.
+    /// </summary>
+    internal static float OwnScale(Sprite sprite, float drawScale) =>
+        sprite.Border == Vector4.Zero ? Math.Clamp(MathF.Ceiling(drawScale * ScaleSteps) / ScaleSteps, 1f / ScaleSteps, 1f) : 1f;
+
+    /// <summary>How large a picture is drawn that covers a window of this size, as a background or a full panel does.</summary>
+    internal static float CoverScale(Sprite sprite, int windowWidth, int windowHeight) =>
+        Math.Max((float)windowWidth / Math.Max(1, sprite.Width), (float)windowHeight / Math.Max(1, sprite.Height));
+
     private static SKBitmap Shrink(SKBitmap bmp, float scale)
     {
         var info = new SKImageInfo(Math.Max(1, (int)MathF.Round(bmp.Width * scale)), Math.Max(1, (int)MathF.Round(bmp.Height * scale)),
@@ -122,41 +143,61 @@ public sealed unsafe class TextureCache : IDisposable
     public Texture2D? GetOwn(Sprite sprite)
     {
         if (own.TryGetValue(sprite, out var t)) return t;
-        using var bmp = TakePainted(sprite);
-        return own[sprite] = bmp == null ? null : Upload(bmp, mipmaps: true);
+        var painted = TakePainted(sprite);
+        if (painted is { Scale: < 1 })
+        {
+            painted.Dispose();
+            painted = PaintAt(sprite, 1f);
+        }
+        using (painted) return own[sprite] = painted == null ? null : Upload(painted.Bitmap, mipmaps: true);
     }
 
     /// <summary>Brings the pages up to date after this frame's new pictures; called before drawing.</summary>
     public void Refresh() => atlas.Refresh();
 
     /// <summary>The prepared pixels of the sprite (waiting for them if they are still being painted), or painted now.</summary>
-    private SKBitmap? TakePainted(Sprite sprite)
+    private Painted? TakePainted(Sprite sprite)
     {
-        SKBitmap? bmp;
-        if (pending.Remove(sprite, out var job)) bmp = job.GetAwaiter().GetResult();
-        else bmp = Paint(sprite);
-        if (bmp == null && reportedMissing.Add(sprite.Path)) Log.Warning($"no picture for '{sprite.Path}'");
-        return bmp;
+        Painted? painted;
+        if (pending.Remove(sprite, out var job)) painted = job.GetAwaiter().GetResult();
+        else painted = PaintAt(sprite, 1f);
+        if (painted == null && reportedMissing.Add(sprite.Path)) Log.Warning($"no picture for '{sprite.Path}'");
+        return painted;
+    }
+
+    /// <summary>A sprite's pixels, made at a share of their painted size (1 for all of it).</summary>
+    private sealed record Painted(SKBitmap Bitmap, float Scale) : IDisposable
+    {
+        public void Dispose() => Bitmap.Dispose();
     }
 
     // Called from worker threads: it touches no texture and nothing of this cache but the time counter.
-    private SKBitmap? Paint(Sprite sprite)
+    private Painted? PaintAt(Sprite sprite, float scale)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage)
             : pictures != null ? pictures.GetOrPaint(sprite) : ArtBook.Render(sprite);
+        if (bmp != null && scale < 1)
+        {
+            var shrunk = Shrink(bmp, scale);
+            bmp.Dispose();
+            bmp = shrunk;
+        }
         Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
-        return bmp;
+        return bmp == null ? null : new Painted(bmp, scale);
     }
 
     /// <summary>Starts painting, side by side on worker threads, the sprites that have no texture yet.</summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
         foreach (var s in sprites)
             if (!regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
             {
-                if (atlas.Fits(s.Width, s.Height)) atlas.Expect((long)s.Width * s.Height);
-                pending[s] = Task.Factory.StartNew(() => Paint(s), CancellationToken.None, TaskCreationOptions.None, painters);
+                bool packed = atlas.Fits(s.Width, s.Height);
+                if (packed) atlas.Expect((long)s.Width * s.Height);
+                float scale = packed ? 1f : OwnScale(s, CoverScale(s, w, h));
+                pending[s] = Task.Factory.StartNew(() => PaintAt(s, scale), CancellationToken.None, TaskCreationOptions.None, painters);
             }
     }
 
@@ -193,7 +234,8 @@ public sealed unsafe class TextureCache : IDisposable
         var tex = Raylib.LoadTextureFromImage(image);
         if (mipmaps && bmp.Width > 4 && bmp.Height > 4)
         {
-            Raylib.GenTextureMipmaps(ref tex);
+            // Made on the CPU, as the pages' are: copies the driver draws make the next frame's batch wait for them.
+            PageMipmaps.Make(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
