@@ -119,17 +119,16 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         var shots = new List<string>();
         string? scriptError = null;
-        // The first frame's update runs behind the loading screen once the scene's pictures are on their pages, and
-        // what it builds as it starts (a level's background and items) is painted side by side there too: the
-        // scene's first frame then only draws.
-        // Last, the first frame is gone through once without drawing, which shapes its texts and hands its
-        // pictures over.
+        // The first frame's update runs behind the loading screen once the scene's pictures are painted, and what it
+        // builds as it starts (a level's background and items) is painted side by side there too. Last, the first
+        // frame is gone through without drawing: once to learn which pictures it shows and how large, so their pages
+        // open at the size they need, and once to put them there and shape its texts. The scene's first frame then
+        // only draws.
         bool firstUpdated = false;
         TextCache? firstTexts = null;
         Renderer? firstRenderer = null;
         if (!startup.ShowUntil(pacer, stats, () =>
             {
-                textures.PlaceReady(TimeSpan.FromMilliseconds(12));
                 if (textures.PendingCount > 0 || !startup.SceneReady) return false;
                 if (!firstUpdated)
                 {
@@ -139,9 +138,12 @@ public sealed class DesktopHost : IDisposable
                     textures.Prepare(GameSetup.ScenePictures(runtime));
                     if (textures.PendingCount > 0) return false;
                 }
-                firstTexts = makeTexts(startup.Rasterizer!);
-                firstRenderer = new Renderer(textures, firstTexts);
-                if (scriptError == null) firstRenderer.Trace(runtime);
+                var renderer = firstRenderer = new Renderer(textures, firstTexts = makeTexts(startup.Rasterizer!));
+                if (scriptError == null)
+                {
+                    textures.Plan(() => renderer.Trace(runtime));
+                    renderer.Trace(runtime);
+                }
                 return true;
             }, () => textures.PendingCount))
             return 0;

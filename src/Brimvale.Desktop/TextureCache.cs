@@ -9,11 +9,14 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// Textures of sprites, painted by the art book (or decoded from downloaded bytes) on first use and kept for the
 /// run. Pictures up to half a page wide and high share atlas pages; bigger ones, and those drawn repeating along a rope,
-/// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending. Pictures a
-/// scene is about to draw can be prepared ahead: painted (or read from the picture cache) on worker threads, side
-/// by side, and placed on their pages by the main thread, which alone may touch textures. A picture for a texture of
-/// its own is made on the worker at the size it takes to cover the window, the most a background or a full panel is
-/// drawn at, so its first frame only hands it over. The pixels are let go as soon as they are on the GPU.
+/// get a texture of their own. Pixels are premultiplied; the renderer draws with premultiplied blending.
+/// A picture goes on a page at about the size it is drawn, in quarters of its painted size, and again at another
+/// size when it is also drawn much larger or smaller: the pages then need no smaller copies of their own, which on
+/// a software renderer made every picture drawn from them cost more, and hold a fraction of the painted pixels.
+/// Pictures a scene is about to draw can be prepared ahead: painted (or read from the picture cache) on worker
+/// threads, side by side, and placed by the main thread, which alone may touch textures, when first drawn. A
+/// picture for a texture of its own is made on the worker at the size it takes to cover the window, the most a
+/// background or a full panel is drawn at. The pixels are let go as soon as they are on the GPU.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -21,11 +24,19 @@ public sealed unsafe class TextureCache : IDisposable
     // Own textures are kept at a multiple of an eighth of their painted size, so a window dragged larger makes them
     // again only now and then.
     private const float ScaleSteps = 8;
+    // Pictures on pages are kept in quarters of their painted size (an eighth for the tiniest), and one drawn at
+    // less than this share of the copy it would use gets a smaller copy: shrinking further blurs and glitters.
+    private const float PackedSteps = 4;
+    private const float MostShrink = 1.75f;
+    private const float PackingRoom = 1.6f;
+    private readonly Dictionary<Sprite, List<PackedCopy>> packed = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Sprite> missing = new(ReferenceEqualityComparer.Instance);
+    private List<(Sprite Sprite, float Scale)>? planned;
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<uint> opaque = new();
-    private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: true);
+    private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: false);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
     private readonly Dictionary<Sprite, Task<Painted?>> pending = new(ReferenceEqualityComparer.Instance);
@@ -37,20 +48,24 @@ public sealed unsafe class TextureCache : IDisposable
 
     public TextureCache(PictureCache? pictures = null) => this.pictures = pictures;
 
-    public int Count => regions.Count + own.Count;
+    public int Count => packed.Values.Sum(l => l.Count) + own.Count;
     /// <summary>Time spent painting or reading pictures, summed over every thread that did.</summary>
     public double PaintMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref paintTicks)).TotalMilliseconds;
     /// <summary>
-    /// Prepared pictures still to go on a page, or still being painted. Pictures for textures of their own wait,
-    /// painted, for their first draw, which tells how large they are drawn.
+    /// Prepared pictures still being painted. Painted ones wait for their first draw, which tells how large they are
+    /// drawn.
     /// </summary>
-    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted || atlas.Fits(kv.Key.Width, kv.Key.Height));
+    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted);
 
     /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
     public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
 
-    /// <summary>Where the sprite's pixels are, on a shared page or in a texture of their own; null when it has none.</summary>
-    public TextureRegion? Get(Sprite sprite) => regions.TryGetValue(sprite, out var r) ? r : Get(sprite, 1f);
+    /// <summary>
+    /// Where the sprite's pixels are, on a shared page or in a texture of their own, at the largest size made so far;
+    /// null when it has none.
+    /// </summary>
+    public TextureRegion? Get(Sprite sprite) =>
+        packed.TryGetValue(sprite, out var copies) ? copies[^1].Region : regions.TryGetValue(sprite, out var r) ? r : Get(sprite, 1f);
 
     /// <summary>
     /// As <see cref="Get(Sprite)"/>, for a sprite drawn at <paramref name="drawScale"/> window pixels per picture
@@ -60,6 +75,7 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public TextureRegion? Get(Sprite sprite, float drawScale)
     {
+        if (atlas.Fits(sprite.Width, sprite.Height)) return GetPacked(sprite, drawScale);
         if (regions.TryGetValue(sprite, out var r))
         {
             if (!ownScale.TryGetValue(sprite, out var made) || drawScale <= made) return r;
@@ -72,38 +88,93 @@ public sealed unsafe class TextureCache : IDisposable
             regions.Remove(sprite);
         }
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
+        // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would not
+        // sharpen them, and blending between two of them doubles the cost of a background on a software renderer (a
+        // level's frame took twice as long).
         var painted = TakePainted(sprite);
+        float scale = OwnScale(sprite, drawScale);
+        if (painted != null && painted.Scale < scale)
+        {
+            // Drawn larger than it was made for: made again from its painted pixels.
+            painted.Dispose();
+            painted = PaintAt(sprite, 1f);
+        }
         TextureRegion? region = null;
         if (painted != null)
         {
-            if (painted.Scale >= 1 && atlas.TryAdd(painted.Bitmap, int.MaxValue, out _, out var packed)) region = packed;
-            else
+            using (painted)
+            using (var fitted = scale < painted.Scale ? Shrink(painted.Bitmap, scale / painted.Scale) : null)
             {
-                // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would
-                // not sharpen them, and blending between two of them doubles the cost of a background on a software
-                // renderer (a level's frame took twice as long).
-                float scale = OwnScale(sprite, drawScale);
-                if (painted.Scale < scale)
-                {
-                    // Drawn larger than it was made for: made again from its painted pixels.
-                    painted.Dispose();
-                    painted = PaintAt(sprite, 1f);
-                }
-                if (painted != null)
-                {
-                    using var fitted = scale < painted.Scale ? Shrink(painted.Bitmap, scale / painted.Scale) : null;
-                    var tex = Upload(fitted ?? painted.Bitmap, mipmaps: false);
-                    if (HasNoTransparency(fitted ?? painted.Bitmap)) opaque.Add(tex.Id);
-                    own[sprite] = tex;
-                    if (scale < 1) ownScale[sprite] = scale;
-                    region = TextureRegion.Whole(tex);
-                }
+                var tex = Upload(fitted ?? painted.Bitmap, mipmaps: false);
+                if (HasNoTransparency(fitted ?? painted.Bitmap)) opaque.Add(tex.Id);
+                own[sprite] = tex;
+                if (scale < 1) ownScale[sprite] = scale;
+                region = TextureRegion.Whole(tex);
             }
-            painted?.Dispose();
         }
         regions[sprite] = region;
         return region;
     }
+
+    /// <summary>The sprite's copy on a page for drawing it at this scale, made now when none is near enough.</summary>
+    private TextureRegion? GetPacked(Sprite sprite, float drawScale)
+    {
+        float scale = PackedScale(sprite, drawScale);
+        var copies = packed.GetValueOrDefault(sprite);
+        if (copies != null)
+            foreach (var c in copies)
+                if (c.Scale >= scale)
+                {
+                    if (c.Scale <= Math.Max(scale, drawScale * MostShrink)) return c.Region;
+                    break;
+                }
+        if (missing.Contains(sprite)) return null;
+        if (planned != null)
+        {
+            planned.Add((sprite, scale));
+            return null;
+        }
+        using var painted = TakePainted(sprite);
+        if (painted == null)
+        {
+            missing.Add(sprite);
+            return null;
+        }
+        using var fitted = scale < painted.Scale ? Shrink(painted.Bitmap, scale / painted.Scale) : null;
+        if (!atlas.TryAdd(fitted ?? painted.Bitmap, int.MaxValue, out _, out var region)) return null;
+        copies ??= packed[sprite] = new List<PackedCopy>();
+        copies.Add(new PackedCopy(scale, region));
+        copies.Sort((a, b) => a.Scale.CompareTo(b.Scale));
+        return region;
+    }
+
+    /// <summary>
+    /// The share of its painted size a picture on a page is kept at, drawn this large. Nine-sliced ones keep their
+    /// size, since their borders are given in their own pixels.
+    /// </summary>
+    internal static float PackedScale(Sprite sprite, float drawScale) =>
+        sprite.Border != Vector4.Zero ? 1f
+        : drawScale <= 1f / (2 * PackedSteps) ? 1f / (2 * PackedSteps)
+        : Math.Min(1f, MathF.Ceiling(drawScale * PackedSteps - 1e-4f) / PackedSteps);
+
+    /// <summary>
+    /// Goes through a frame with <paramref name="trace"/> without placing pictures on pages, then opens pages as
+    /// large as the pictures it asked for need, so the frame's pictures share as few pages as they can.
+    /// </summary>
+    public void Plan(Action trace)
+    {
+        planned = new();
+        try { trace(); }
+        finally
+        {
+            // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.
+            foreach (var (sprite, scale) in planned.Distinct())
+                atlas.Expect((long)(sprite.Width * scale * sprite.Height * scale * PackingRoom));
+            planned = null;
+        }
+    }
+
+    private readonly record struct PackedCopy(float Scale, TextureRegion Region);
 
     /// <summary>Whether the texture is one of a picture of its own with no pixel that lets what is under it show.</summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
@@ -192,24 +263,11 @@ public sealed unsafe class TextureCache : IDisposable
     {
         int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
         foreach (var s in sprites)
-            if (!regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
+            if (!packed.ContainsKey(s) && !regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
             {
-                bool packed = atlas.Fits(s.Width, s.Height);
-                if (packed) atlas.Expect((long)s.Width * s.Height);
-                float scale = packed ? 1f : OwnScale(s, CoverScale(s, w, h));
+                float scale = atlas.Fits(s.Width, s.Height) ? 1f : OwnScale(s, CoverScale(s, w, h));
                 pending[s] = Task.Factory.StartNew(() => PaintAt(s, scale), CancellationToken.None, TaskCreationOptions.None, painters);
             }
-    }
-
-    /// <summary>Puts prepared pictures that are painted by now on their pages, for about the given time at most.</summary>
-    public void PlaceReady(TimeSpan budget)
-    {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (var s in pending.Where(kv => kv.Value.IsCompleted && atlas.Fits(kv.Key.Width, kv.Key.Height)).Select(kv => kv.Key).ToList())
-        {
-            Get(s);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget) break;
-        }
     }
 
     /// <summary>Paints the sprites ahead of their first draw, side by side, so a scene does not stall as it shows them.</summary>
@@ -218,7 +276,7 @@ public sealed unsafe class TextureCache : IDisposable
         var list = sprites.ToList();
         Prepare(list);
         foreach (var s in list)
-            if (atlas.Fits(s.Width, s.Height)) Get(s);
+            if (pending.TryGetValue(s, out var job)) job.Wait();
     }
 
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)
