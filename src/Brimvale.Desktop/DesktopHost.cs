@@ -138,7 +138,7 @@ public sealed class DesktopHost : IDisposable
                     textures.Prepare(GameSetup.ScenePictures(runtime));
                     if (textures.PendingCount > 0) return false;
                 }
-                var renderer = firstRenderer = new Renderer(textures, firstTexts = makeTexts(startup.Rasterizer!));
+                var renderer = firstRenderer = new Renderer(textures, firstTexts = makeTexts(startup.Rasterizer!)) { Background = new Raylib_cs.Color(24, 18, 14, 255) };
                 if (scriptError == null)
                 {
                     textures.Plan(() => renderer.Trace(runtime));
@@ -238,7 +238,6 @@ public sealed class DesktopHost : IDisposable
     private static void DrawScene(Runtime runtime, Renderer renderer)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 14, 255));
         renderer.Draw(runtime);
         FocusRing.Draw(runtime);
     }

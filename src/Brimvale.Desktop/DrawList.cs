@@ -59,6 +59,15 @@ public sealed class DrawList
     /// <summary>While set, flushes record and drop the quads instead of drawing them.</summary>
     public bool Dry { get; set; }
 
+    /// <summary>
+    /// What the window shows where the frame draws nothing. The frame's first flush clears to it, unless the first
+    /// quad it draws is an opaque picture over the whole window: then clearing would only be filled over, which on a
+    /// software renderer is a fifth of a bare window's frame.
+    /// </summary>
+    public Color Background { get; set; } = Color.Black;
+
+    private bool cleared;
+
     public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
     {
         Record?.Quad(texture.Id, source, dest, origin, rotation, tint);
@@ -70,14 +79,19 @@ public sealed class DrawList
     /// <summary>Draws what is queued, grouped by texture; called before anything drawn another way and at the frame's end.</summary>
     public void Flush()
     {
-        if (quads.Count == 0) return;
         if (Dry)
         {
             quads.Clear();
             keys.Clear();
             return;
         }
-        Order(keys, order, groups);
+        if (quads.Count > 0) Order(keys, order, groups);
+        if (!cleared)
+        {
+            cleared = true;
+            if (quads.Count == 0 || !CoversWindow(quads[order[0]])) Raylib.ClearBackground(Background);
+        }
+        if (quads.Count == 0) return;
         uint last = 0;
         bool blending = true;
         foreach (int i in order)
@@ -103,8 +117,23 @@ public sealed class DrawList
         keys.Clear();
     }
 
-    /// <summary>Starts counting a frame's draw calls.</summary>
-    public void BeginFrame() => DrawCalls = 0;
+    /// <summary>Starts a frame: its draw calls are counted afresh, and its first flush clears the window as needed.</summary>
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        cleared = false;
+    }
+
+    private static bool CoversWindow(Quad q) =>
+        CoversWindow(q.Opaque, q.Dest, q.Origin, q.Rotation, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Whether a quad fills every pixel of a window this large with what is under it hidden.</summary>
+    internal static bool CoversWindow(bool opaque, Rectangle dest, Vector2 origin, float rotation, int width, int height)
+    {
+        if (!opaque || rotation != 0) return false;
+        var b = Bounds.Of(dest, origin, 0);
+        return b.Left <= 0 && b.Top <= 0 && b.Right >= width && b.Bottom >= height;
+    }
 
     /// <summary>
     /// The order to draw in. Quads are taken in order; each joins the earliest group of its texture that it can reach

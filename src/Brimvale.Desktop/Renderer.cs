@@ -31,6 +31,9 @@ public sealed class Renderer
         quads = new DrawList(textures.IsOpaque);
     }
 
+    /// <summary>What the window shows where a frame draws nothing.</summary>
+    public RColor Background { get => quads.Background; set => quads.Background = value; }
+
     /// <summary>Where each frame's content is written down, drawn or only traced; none when null.</summary>
     public FrameRecord? Record { get => quads.Record; set => quads.Record = value; }
 

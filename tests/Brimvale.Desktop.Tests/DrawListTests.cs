@@ -75,4 +75,17 @@ public sealed class DrawListTests
         Assert.Equal(right, b.Right, 3);
         Assert.Equal(bottom, b.Bottom, 3);
     }
+
+    [Theory]
+    // A background drawn about its centre, wider than the window: nothing of the clear would show.
+    [InlineData(true, 640, 360, 1440, 720, 720, 360, 0, true)]
+    [InlineData(true, 0, 0, 1280, 720, 0, 0, 0, true)]
+    // Any transparency, turn or uncovered row leaves the clear to show through.
+    [InlineData(false, 0, 0, 1280, 720, 0, 0, 0, false)]
+    [InlineData(true, 0, 0, 1280, 720, 0, 0, 1, false)]
+    [InlineData(true, 0, 1, 1280, 720, 0, 0, 0, false)]
+    [InlineData(true, 0, 0, 1279, 720, 0, 0, 0, false)]
+    public void A_frame_skips_its_clear_only_under_an_opaque_quad_over_the_whole_window(bool opaque, float x, float y, float w, float h,
+        float ox, float oy, float rotation, bool covers) =>
+        Assert.Equal(covers, DrawList.CoversWindow(opaque, new Rectangle(x, y, w, h), new Vector2(ox, oy), rotation, 1280, 720));
 }
