@@ -45,6 +45,18 @@ public sealed class PictureCache
         return painted;
     }
 
+    /// <summary>
+    /// Makes sure the sprite's picture is on disk, painting and storing it when it is not; reads nothing, so a
+    /// later <see cref="GetOrPaint"/> finds it. Safe to call from several threads at once.
+    /// </summary>
+    public void EnsurePainted(Sprite sprite)
+    {
+        var file = PathOf(sprite);
+        if (File.Exists(file)) return;
+        using var painted = ArtBook.Render(sprite);
+        if (painted != null) Write(file, painted);
+    }
+
     private static SKBitmap? Read(string file, Sprite sprite)
     {
         if (!File.Exists(file)) return null;

@@ -112,7 +112,7 @@ public sealed class DesktopHost : IDisposable
         bool booting = true;
         runtime.Scenes.SceneLoaded += _ =>
         {
-            if (booting) textures.Prepare(GameSetup.ScenePictures(runtime));
+            if (booting) textures.PaintAhead(GameSetup.ScenePictures(runtime));
             else textures.Warm(GameSetup.ScenePictures(runtime));
         };
         runtime.Scenes.LoadNow(start);
@@ -120,10 +120,10 @@ public sealed class DesktopHost : IDisposable
         var shots = new List<string>();
         string? scriptError = null;
         // The first frame's update runs behind the loading screen once the scene's pictures are painted, and what it
-        // builds as it starts (a level's background and items) is painted side by side there too. Last, the first
-        // frame is gone through without drawing: once to learn which pictures it shows and how large, so their pages
-        // open at the size they need, and once to put them there and shape its texts. The scene's first frame then
-        // only draws.
+        // builds as it starts (a level's background and items) is painted side by side there too. Then the first
+        // frame is gone through without drawing: once to learn which pictures it shows and how large, which are
+        // then read at that size side by side and their pages opened as large as they need, and once to put them
+        // there and shape its texts. The scene's first frame then only draws.
         bool firstUpdated = false;
         TextCache? firstTexts = null;
         Renderer? firstRenderer = null;
@@ -135,15 +135,17 @@ public sealed class DesktopHost : IDisposable
                     firstUpdated = true;
                     if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
                     if (!Update(runtime, audio, window, 1.0 / 60, clock.Elapsed.TotalSeconds, shots, out scriptError)) return true;
-                    textures.Prepare(GameSetup.ScenePictures(runtime));
+                    textures.PaintAhead(GameSetup.ScenePictures(runtime));
                     if (textures.PendingCount > 0) return false;
                 }
-                var renderer = firstRenderer = new Renderer(textures, firstTexts = makeTexts(startup.Rasterizer!)) { Background = new Raylib_cs.Color(24, 18, 14, 255) };
-                if (scriptError == null)
+                if (firstRenderer == null)
                 {
+                    var renderer = firstRenderer = new Renderer(textures, firstTexts = makeTexts(startup.Rasterizer!)) { Background = new Raylib_cs.Color(24, 18, 14, 255) };
+                    if (scriptError != null) return true;
                     textures.Plan(() => renderer.Trace(runtime));
-                    renderer.Trace(runtime);
+                    if (textures.PendingCount > 0) return false;
                 }
+                if (scriptError == null) firstRenderer.Trace(runtime);
                 return true;
             }, () => textures.PendingCount))
             return 0;

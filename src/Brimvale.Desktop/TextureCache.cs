@@ -31,7 +31,8 @@ public sealed unsafe class TextureCache : IDisposable
     private const float PackingRoom = 1.6f;
     private readonly Dictionary<Sprite, List<PackedCopy>> packed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Sprite> missing = new(ReferenceEqualityComparer.Instance);
-    private List<(Sprite Sprite, float Scale)>? planned;
+    private List<(Sprite Sprite, float Scale, bool Packed)>? planned;
+    private readonly List<Task> ahead = new();
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
@@ -51,11 +52,22 @@ public sealed unsafe class TextureCache : IDisposable
     public int Count => packed.Values.Sum(l => l.Count) + own.Count;
     /// <summary>Time spent painting or reading pictures, summed over every thread that did.</summary>
     public double PaintMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref paintTicks)).TotalMilliseconds;
-    /// <summary>
-    /// Prepared pictures still being painted. Painted ones wait for their first draw, which tells how large they are
-    /// drawn.
-    /// </summary>
-    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted);
+    /// <summary>Pictures still being painted ahead or read for a planned frame.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            ahead.RemoveAll(t => t.IsCompleted && Observed(t));
+            return ahead.Count + pending.Count(kv => !kv.Value.IsCompleted);
+        }
+    }
+
+    /// <summary>A job that failed throws its error here, on the main thread.</summary>
+    private static bool Observed(Task job)
+    {
+        job.GetAwaiter().GetResult();
+        return true;
+    }
 
     /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
     public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
@@ -88,6 +100,11 @@ public sealed unsafe class TextureCache : IDisposable
             regions.Remove(sprite);
         }
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
+        if (planned != null)
+        {
+            planned.Add((sprite, OwnScale(sprite, drawScale), false));
+            return null;
+        }
         // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would not
         // sharpen them, and blending between two of them doubles the cost of a background on a software renderer (a
         // level's frame took twice as long).
@@ -131,17 +148,23 @@ public sealed unsafe class TextureCache : IDisposable
         if (missing.Contains(sprite)) return null;
         if (planned != null)
         {
-            planned.Add((sprite, scale));
+            planned.Add((sprite, scale, true));
             return null;
         }
-        using var painted = TakePainted(sprite);
+        var painted = TakePainted(sprite);
+        if (painted != null && painted.Scale < scale)
+        {
+            painted.Dispose();
+            painted = PaintAt(sprite, 1f);
+        }
         if (painted == null)
         {
             missing.Add(sprite);
             return null;
         }
-        using var fitted = scale < painted.Scale ? Shrink(painted.Bitmap, scale / painted.Scale) : null;
-        if (!atlas.TryAdd(fitted ?? painted.Bitmap, int.MaxValue, out _, out var region)) return null;
+        using var made = painted;
+        using var fitted = scale < made.Scale ? Shrink(made.Bitmap, scale / made.Scale) : null;
+        if (!atlas.TryAdd(fitted ?? made.Bitmap, int.MaxValue, out _, out var region)) return null;
         copies ??= packed[sprite] = new List<PackedCopy>();
         copies.Add(new PackedCopy(scale, region));
         copies.Sort((a, b) => a.Scale.CompareTo(b.Scale));
@@ -158,19 +181,32 @@ public sealed unsafe class TextureCache : IDisposable
         : Math.Min(1f, MathF.Ceiling(drawScale * PackedSteps - 1e-4f) / PackedSteps);
 
     /// <summary>
-    /// Goes through a frame with <paramref name="trace"/> without placing pictures on pages, then opens pages as
-    /// large as the pictures it asked for need, so the frame's pictures share as few pages as they can.
+    /// Goes through a frame with <paramref name="trace"/> without placing any picture, then starts reading the
+    /// pictures it asked for, on worker threads side by side, each made as large as it is drawn, and opens pages as
+    /// large as they need, so the frame's pictures share as few pages as they can. Once
+    /// <see cref="PendingCount"/> is back to 0 the frame places them without waiting.
     /// </summary>
     public void Plan(Action trace)
     {
         planned = new();
+        List<(Sprite Sprite, float Scale, bool Packed)> asked;
         try { trace(); }
         finally
         {
-            // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.
-            foreach (var (sprite, scale) in planned.Distinct())
-                atlas.Expect((long)(sprite.Width * scale * sprite.Height * scale * PackingRoom));
+            asked = planned;
             planned = null;
+        }
+        foreach (var (sprite, scale, isPacked) in asked.Distinct())
+        {
+            // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.
+            if (isPacked) atlas.Expect((long)(sprite.Width * scale * sprite.Height * scale * PackingRoom));
+            if (pending.TryGetValue(sprite, out var earlier))
+            {
+                // The same picture drawn at two sizes: read once, at the larger.
+                if (!earlier.IsCompleted || earlier.Result is not { } made || made.Scale >= scale) continue;
+                made.Dispose();
+            }
+            pending[sprite] = Task.Factory.StartNew(() => PaintAt(sprite, scale), CancellationToken.None, TaskCreationOptions.None, painters);
         }
     }
 
@@ -198,10 +234,6 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     internal static float OwnScale(Sprite sprite, float drawScale) =>
         sprite.Border == Vector4.Zero ? Math.Clamp(MathF.Ceiling(drawScale * ScaleSteps) / ScaleSteps, 1f / ScaleSteps, 1f) : 1f;
-
-    /// <summary>How large a picture is drawn that covers a window of this size, as a background or a full panel does.</summary>
-    internal static float CoverScale(Sprite sprite, int windowWidth, int windowHeight) =>
-        Math.Max((float)windowWidth / Math.Max(1, sprite.Width), (float)windowHeight / Math.Max(1, sprite.Height));
 
     private static SKBitmap Shrink(SKBitmap bmp, float scale)
     {
@@ -258,25 +290,30 @@ public sealed unsafe class TextureCache : IDisposable
         return bmp == null ? null : new Painted(bmp, scale);
     }
 
-    /// <summary>Starts painting, side by side on worker threads, the sprites that have no texture yet.</summary>
-    public void Prepare(IEnumerable<Sprite> sprites)
+    /// <summary>
+    /// Makes sure the pictures of the sprites that have no texture yet are in the picture cache, painting the missing
+    /// ones side by side on worker threads. No pixels are kept: each picture is read when first drawn (or planned),
+    /// at the size it is drawn, so pictures a scene holds but never shows cost nothing.
+    /// </summary>
+    public void PaintAhead(IEnumerable<Sprite> sprites)
     {
-        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
-        foreach (var s in sprites)
-            if (!packed.ContainsKey(s) && !regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
-            {
-                float scale = atlas.Fits(s.Width, s.Height) ? 1f : OwnScale(s, CoverScale(s, w, h));
-                pending[s] = Task.Factory.StartNew(() => PaintAt(s, scale), CancellationToken.None, TaskCreationOptions.None, painters);
-            }
+        if (pictures == null) return;
+        foreach (var s in sprites.Distinct())
+            if (s.EncodedImage == null && !packed.ContainsKey(s) && !regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
+                ahead.Add(Task.Factory.StartNew(() =>
+                {
+                    long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                    pictures.EnsurePainted(s);
+                    Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
+                }, CancellationToken.None, TaskCreationOptions.None, painters));
     }
 
-    /// <summary>Paints the sprites ahead of their first draw, side by side, so a scene does not stall as it shows them.</summary>
+    /// <summary>Paints ahead the pictures missing from the cache and waits for them, so a scene does not stall as it shows them.</summary>
     public void Warm(IEnumerable<Sprite> sprites)
     {
-        var list = sprites.ToList();
-        Prepare(list);
-        foreach (var s in list)
-            if (pending.TryGetValue(s, out var job)) job.Wait();
+        PaintAhead(sprites);
+        foreach (var job in ahead) job.Wait();
+        ahead.Clear();
     }
 
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)

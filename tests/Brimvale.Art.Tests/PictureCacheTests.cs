@@ -41,6 +41,22 @@ public class PictureCacheTests : IDisposable
         Assert.Equal(whole, File.ReadAllBytes(file));
     }
 
+    [Fact]
+    public void Painting_ahead_stores_a_missing_picture_once_and_leaves_a_stored_one_alone()
+    {
+        var dir = NewFolder();
+        var cache = new PictureCache(dir);
+        cache.EnsurePainted(Diamond);
+        var file = cache.PathOf(Diamond);
+        using var painted = ArtBook.Render(Diamond)!;
+        using (var read = new PictureCache(dir).GetOrPaint(Diamond)!) Assert.Equal(Bytes(painted), Bytes(read));
+
+        var stamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, stamp);
+        cache.EnsurePainted(Diamond);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(file));
+    }
+
     [Theory]
     [InlineData("a pixel changed", 0)]
     [InlineData("another game's file", 1)]

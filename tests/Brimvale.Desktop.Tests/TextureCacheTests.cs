@@ -30,15 +30,4 @@ public sealed class TextureCacheTests
         var sprite = new Sprite("ui/panel", 320, 320, border: new Vector4(40, 40, 40, 40));
         Assert.Equal(1f, TextureCache.PackedScale(sprite, 0.3f));
     }
-
-    [Theory]
-    // A background covers the window in both directions: the larger of the two shares.
-    [InlineData(1920, 960, 1280, 720, 0.75f)]
-    [InlineData(1920, 960, 1920, 720, 1f)]
-    [InlineData(2400, 960, 800, 600, 0.625f)]
-    public void A_picture_of_its_own_is_prepared_at_the_size_that_covers_the_window(int w, int h, int windowW, int windowH, float kept)
-    {
-        var sprite = new Sprite("bg/x", w, h);
-        Assert.Equal(kept, TextureCache.OwnScale(sprite, TextureCache.CoverScale(sprite, windowW, windowH)));
-    }
 }
