@@ -38,7 +38,7 @@ public sealed class InstanceLock : IDisposable
         catch (IOException) { return null; }
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        var key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        var key = Convert.ToHexString(SecretBytes(16));
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         var door = Path.Combine(dataDir, DoorName);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
@@ -46,6 +46,21 @@ public sealed class InstanceLock : IDisposable
         using (var w = new StreamWriter(new FileStream(door, options))) w.Write($"{port} {key}\n");
         return new InstanceLock(file, listener, key);
     }
+
+    /// <summary>
+    /// Random bytes for the door's key, from the system's own source: read from /dev/urandom where there is one,
+    /// which spares the game loading the TLS library (some 5 MB) for sixteen bytes.
+    /// </summary>
+    private static byte[] SecretBytes(int count)
+    {
+        if (OperatingSystem.IsWindows()) return SystemRandomBytes(count);
+        var bytes = new byte[count];
+        using var source = new FileStream("/dev/urandom", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        source.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private static byte[] SystemRandomBytes(int count) => RandomNumberGenerator.GetBytes(count);
 
     /// <summary>Asks the game that holds the folder to come to the front; false when it cannot be reached.</summary>
     public static bool AskToShow(string dataDir, TimeSpan timeout)
