@@ -131,9 +131,11 @@ public sealed unsafe class Atlas : IDisposable
     {
         int height = NextPageHeight(pictureHeight);
         lastOpenedHeight = height;
-        var blank = Raylib.GenImageColor(pageWidth, height, new Color(0, 0, 0, 0));
-        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank), Height = height };
-        Raylib.UnloadImage(blank);
+        // Opened without pixels: every picture goes up with its cleared gutter, and nothing else of a page is ever
+        // sampled, so the rest need not be written, and the driver leaves memory never written unused.
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, pageWidth, height, format, 1), Width = pageWidth, Height = height, Mipmaps = 1, Format = format };
+        var page = new Page { Texture = texture, Height = height };
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
         pages.Add(page);
