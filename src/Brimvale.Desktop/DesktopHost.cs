@@ -107,23 +107,22 @@ public sealed class DesktopHost : IDisposable
             LanguageCode = options.Lang,
             ServerUrl = serverUrl,
         });
-        // The first scene's pictures are painted side by side behind the loading screen; later scenes paint theirs
-        // as they load, side by side too, while the scene that asked for the change still shows its loading window.
+        // Later scenes paint what is missing of their pictures as they load, side by side, while the scene that asked
+        // for the change still shows its loading window; the first scene's are planned below.
         bool booting = true;
         runtime.Scenes.SceneLoaded += _ =>
         {
-            if (booting) textures.PaintAhead(GameSetup.ScenePictures(runtime));
-            else textures.Warm(GameSetup.ScenePictures(runtime));
+            if (!booting) textures.Warm(GameSetup.ScenePictures(runtime));
         };
         runtime.Scenes.LoadNow(start);
         var clock = Stopwatch.StartNew();
         var shots = new List<string>();
         string? scriptError = null;
-        // The first frame's update runs behind the loading screen once the scene's pictures are painted, and what it
-        // builds as it starts (a level's background and items) is painted side by side there too. Then the first
-        // frame is gone through without drawing: once to learn which pictures it shows and how large, which are
-        // then read at that size side by side and their pages opened as large as they need, and once to put them
-        // there and shape its texts. The scene's first frame then only draws.
+        // The first frame's update runs behind the loading screen, and then the frame is gone through without
+        // drawing: once to learn which pictures it shows and how large, which are then read (or on a first start
+        // painted) at that size side by side and their pages opened as large as they need, and once to put them
+        // there and shape its texts. The scene's first frame then only draws. The rest of the scene's pictures (its
+        // panels, what it shows later) are painted behind the game.
         bool firstUpdated = false;
         TextCache? firstTexts = null;
         Renderer? firstRenderer = null;
@@ -135,8 +134,6 @@ public sealed class DesktopHost : IDisposable
                     firstUpdated = true;
                     if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
                     if (!Update(runtime, audio, window, 1.0 / 60, clock.Elapsed.TotalSeconds, shots, out scriptError)) return true;
-                    textures.PaintAhead(GameSetup.ScenePictures(runtime));
-                    if (textures.PendingCount > 0) return false;
                 }
                 if (firstRenderer == null)
                 {
@@ -146,6 +143,7 @@ public sealed class DesktopHost : IDisposable
                     if (textures.PendingCount > 0) return false;
                 }
                 if (scriptError == null) firstRenderer.Trace(runtime);
+                textures.PaintBehind(GameSetup.ScenePictures(runtime));
                 return true;
             }, () => textures.PendingCount))
             return 0;

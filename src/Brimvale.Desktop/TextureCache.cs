@@ -32,7 +32,6 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Sprite, List<PackedCopy>> packed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Sprite> missing = new(ReferenceEqualityComparer.Instance);
     private List<(Sprite Sprite, float Scale, bool Packed)>? planned;
-    private readonly List<Task> ahead = new();
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
@@ -46,28 +45,16 @@ public sealed unsafe class TextureCache : IDisposable
     // picture is on a page, and more of them only raise the peak, since the main thread places them one by one.
     private readonly TaskScheduler painters =
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
+    private readonly TaskScheduler background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
 
     public TextureCache(PictureCache? pictures = null) => this.pictures = pictures;
 
     public int Count => packed.Values.Sum(l => l.Count) + own.Count;
     /// <summary>Time spent painting or reading pictures, summed over every thread that did.</summary>
     public double PaintMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref paintTicks)).TotalMilliseconds;
-    /// <summary>Pictures still being painted ahead or read for a planned frame.</summary>
-    public int PendingCount
-    {
-        get
-        {
-            ahead.RemoveAll(t => t.IsCompleted && Observed(t));
-            return ahead.Count + pending.Count(kv => !kv.Value.IsCompleted);
-        }
-    }
+    /// <summary>Pictures still being read (or painted) for a planned frame.</summary>
+    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted);
 
-    /// <summary>A job that failed throws its error here, on the main thread.</summary>
-    private static bool Observed(Task job)
-    {
-        job.GetAwaiter().GetResult();
-        return true;
-    }
 
     /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
     public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
@@ -306,28 +293,36 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// Makes sure the pictures of the sprites that have no texture yet are in the picture cache, painting the missing
-    /// ones side by side on worker threads. No pixels are kept: each picture is read when first drawn (or planned),
-    /// at the size it is drawn, so pictures a scene holds but never shows cost nothing.
+    /// ones on a worker thread one at a time, behind the game: on a first start a scene's panels and pictures still
+    /// to come are painted while it plays, and each is read, at the size it is drawn, when first drawn. No pixels
+    /// are kept, so pictures a scene holds but never shows cost nothing.
     /// </summary>
-    public void PaintAhead(IEnumerable<Sprite> sprites)
+    public void PaintBehind(IEnumerable<Sprite> sprites)
     {
-        if (pictures == null) return;
+        foreach (var job in EnsurePainted(sprites, background))
+            job.ContinueWith(t => Log.Error($"painting a picture behind the game failed: {t.Exception!.GetBaseException().Message}"),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Paints the pictures missing from the cache side by side and waits for them, so a scene does not stall as it
+    /// shows them.
+    /// </summary>
+    public void Warm(IEnumerable<Sprite> sprites) => Task.WaitAll(EnsurePainted(sprites, painters).ToArray());
+
+    private List<Task> EnsurePainted(IEnumerable<Sprite> sprites, TaskScheduler on)
+    {
+        var jobs = new List<Task>();
+        if (pictures == null) return jobs;
         foreach (var s in sprites.Distinct())
             if (s.EncodedImage == null && !packed.ContainsKey(s) && !regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
-                ahead.Add(Task.Factory.StartNew(() =>
+                jobs.Add(Task.Factory.StartNew(() =>
                 {
                     long start = System.Diagnostics.Stopwatch.GetTimestamp();
                     pictures.EnsurePainted(s);
                     Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
-                }, CancellationToken.None, TaskCreationOptions.None, painters));
-    }
-
-    /// <summary>Paints ahead the pictures missing from the cache and waits for them, so a scene does not stall as it shows them.</summary>
-    public void Warm(IEnumerable<Sprite> sprites)
-    {
-        PaintAhead(sprites);
-        foreach (var job in ahead) job.Wait();
-        ahead.Clear();
+                }, CancellationToken.None, TaskCreationOptions.None, on));
+        return jobs;
     }
 
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)
