@@ -145,7 +145,7 @@ public sealed class DesktopHost : IDisposable
                 if (scriptError == null) firstRenderer.Trace(runtime);
                 textures.PaintBehind(GameSetup.ScenePictures(runtime));
                 return true;
-            }, () => textures.PendingCount))
+            }, () => textures.PlannedShare))
             return 0;
         booting = false;
         var texts = firstTexts!;

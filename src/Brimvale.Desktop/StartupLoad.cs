@@ -30,7 +30,6 @@ public sealed class StartupLoad : IDisposable
     private readonly BootScreen screen = new();
     private readonly Task fonts, levels, server, sounds, loadingPicture;
     private SKBitmap? caption, picture;
-    private int mostPending;
     private int soundsMade;
 
     public StartupLoad(CommandLine options, string dataDir, ISettingsStore settings, Task<EmbeddedServer> serverStart)
@@ -78,9 +77,10 @@ public sealed class StartupLoad : IDisposable
 
     /// <summary>
     /// Shows the loading screen, a frame at a time, until <paramref name="ready"/> says so; false when the player
-    /// closed the window meanwhile. <paramref name="pending"/> counts pictures still to go on the GPU, for the bar.
+    /// closed the window meanwhile. <paramref name="pictures"/> tells the share of the first frame's pictures that
+    /// are ready, for the bar.
     /// </summary>
-    public bool ShowUntil(FramePacer pacer, FrameStats stats, Func<bool> ready, Func<int>? pending = null)
+    public bool ShowUntil(FramePacer pacer, FrameStats stats, Func<bool> ready, Func<double>? pictures = null)
     {
         long last = Stopwatch.GetTimestamp();
         // The loading screen is on the window before anything else is done.
@@ -92,7 +92,7 @@ public sealed class StartupLoad : IDisposable
             float dt = (float)Stopwatch.GetElapsedTime(last).TotalSeconds;
             last = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            screen.Draw(Progress(pending?.Invoke() ?? 0), dt);
+            screen.Draw(Progress(pictures?.Invoke() ?? 0), dt);
             Raylib.EndDrawing();
             if (stats.StartupMs < 0) stats.StartupMs = FrameStats.MillisecondsSinceProcessStart();
             pacer.EndFrame();
@@ -100,10 +100,8 @@ public sealed class StartupLoad : IDisposable
         return true;
     }
 
-    private double Progress(int pending)
+    private double Progress(double pictures)
     {
-        mostPending = Math.Max(mostPending, pending);
-        double pictures = mostPending == 0 ? (SceneCanBuild ? 1 : 0) : 1 - (double)pending / mostPending;
         return (work.Progress * (FontsWeight + CacheWeight + SoundsWeight + LevelsWeight + ServerWeight) + pictures * PicturesWeight) /
                (FontsWeight + CacheWeight + SoundsWeight + LevelsWeight + ServerWeight + PicturesWeight);
     }

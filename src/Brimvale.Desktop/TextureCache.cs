@@ -55,6 +55,12 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Pictures still being read (or painted) for a planned frame.</summary>
     public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted);
 
+    /// <summary>The share of the last planned frame's pictures that are read by now; 0 before a frame is planned.</summary>
+    public double PlannedShare => plannedCount == 0 ? (planDone ? 1 : 0) : 1 - (double)PendingCount / plannedCount;
+
+    private int plannedCount;
+    private bool planDone;
+
 
     /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
     public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
@@ -183,6 +189,8 @@ public sealed unsafe class TextureCache : IDisposable
             asked = planned;
             planned = null;
         }
+        planDone = true;
+        plannedCount = 0;
         foreach (var (sprite, scale, isPacked) in asked.Distinct())
         {
             // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.
@@ -194,6 +202,7 @@ public sealed unsafe class TextureCache : IDisposable
                 made.Dispose();
             }
             pending[sprite] = Task.Factory.StartNew(() => PaintAt(sprite, scale), CancellationToken.None, TaskCreationOptions.None, painters);
+            plannedCount++;
         }
     }
 
