@@ -13,10 +13,10 @@ namespace Brimvale.Desktop;
 /// A picture goes on a page at about the size it is drawn, in quarters of its painted size, and again at another
 /// size when it is also drawn much larger or smaller: the pages then need no smaller copies of their own, which on
 /// a software renderer made every picture drawn from them cost more, and hold a fraction of the painted pixels.
-/// Pictures a scene is about to draw can be prepared ahead: painted (or read from the picture cache) on worker
-/// threads, side by side, and placed by the main thread, which alone may touch textures, when first drawn. A
-/// picture for a texture of its own is made on the worker at the size it takes to cover the window, the most a
-/// background or a full panel is drawn at. The pixels are let go as soon as they are on the GPU.
+/// A frame can be planned (<see cref="Plan"/>): the pictures it draws are then read from the picture cache (or
+/// painted) on worker threads side by side, each at the size it is drawn, and placed by the main thread, which alone
+/// may touch textures. Other pictures are only painted ahead into the picture cache and read when first drawn. The
+/// pixels are let go as soon as they are on the GPU.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -43,6 +43,7 @@ public sealed unsafe class TextureCache : IDisposable
     private long paintTicks;
     // A few painters at a time: each holds a picture's pixels and the painter's own working memory until its
     // picture is on a page, and more of them only raise the peak, since the main thread places them one by one.
+    // Pictures painted behind the game go one at a time.
     private readonly TaskScheduler painters =
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
     private readonly TaskScheduler background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
@@ -60,7 +61,6 @@ public sealed unsafe class TextureCache : IDisposable
 
     private int plannedCount;
     private bool planDone;
-
 
     /// <summary>Bytes of texture memory held: atlas pages and textures of their own, with their smaller copies.</summary>
     public long TextureBytes => atlas.TextureBytes + own.Values.Sum(t => t is { } tex ? Atlas.BytesOf(tex) : 0);
@@ -191,16 +191,15 @@ public sealed unsafe class TextureCache : IDisposable
         }
         planDone = true;
         plannedCount = 0;
-        foreach (var (sprite, scale, isPacked) in asked.Distinct())
+        // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.
+        foreach (var (sprite, scale, _) in asked.Where(a => a.Packed).Distinct())
+            atlas.Expect((long)(sprite.Width * scale * sprite.Height * scale * PackingRoom));
+        // A picture drawn at two sizes is read ahead once, at the larger; its other copy is read when the frame asks.
+        foreach (var picture in asked.GroupBy(a => a.Sprite, ReferenceEqualityComparer.Instance))
         {
-            // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.
-            if (isPacked) atlas.Expect((long)(sprite.Width * scale * sprite.Height * scale * PackingRoom));
-            if (pending.TryGetValue(sprite, out var earlier))
-            {
-                // The same picture drawn at two sizes: read once, at the larger.
-                if (!earlier.IsCompleted || earlier.Result is not { } made || made.Scale >= scale) continue;
-                made.Dispose();
-            }
+            var sprite = (Sprite)picture.Key!;
+            float scale = picture.Max(a => a.Scale);
+            if (pending.ContainsKey(sprite)) continue;
             pending[sprite] = Task.Factory.StartNew(() => PaintAt(sprite, scale), CancellationToken.None, TaskCreationOptions.None, painters);
             plannedCount++;
         }
