@@ -48,9 +48,17 @@ public sealed class FontFace : IDisposable
     /// <summary>Loads face <paramref name="index"/> of a font file's bytes; null when they hold no usable font.</summary>
     public static FontFace? FromBytes(string name, byte[] data, int index = 0)
     {
-        using var skData = SKData.CreateCopy(data);
+        // One copy of the bytes serves both: Skia's, which the typeface keeps, and which HarfBuzz reads in place
+        // while this reference lasts.
+        var skData = SKData.CreateCopy(data);
         var typeface = SKTypeface.FromData(skData, index);
-        return typeface == null ? null : Create(name, typeface, data, index);
+        if (typeface == null)
+        {
+            skData.Dispose();
+            return null;
+        }
+        var blob = new Blob(skData.Data, (int)skData.Size, MemoryMode.ReadOnly, skData.Dispose);
+        return Create(name, typeface, blob, index);
     }
 
     /// <summary>Wraps a font the system's font manager found, reading its bytes through Skia for shaping; the face
@@ -69,7 +77,11 @@ public sealed class FontFace : IDisposable
         // garbage collector never moves, freed when the blob goes.
         var memory = Marshal.AllocHGlobal(data.Length);
         Marshal.Copy(data, 0, memory, data.Length);
-        var blob = new Blob(memory, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(memory));
+        return Create(name, typeface, new Blob(memory, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(memory)), index);
+    }
+
+    private static FontFace? Create(string name, SKTypeface typeface, Blob blob, int index)
+    {
         blob.MakeImmutable();
         var face = new Face(blob, index);
         if (face.GlyphCount == 0)
