@@ -20,6 +20,8 @@ public sealed class PictureCache
     private readonly string directory;
     private readonly string version;
     private volatile bool writable = true;
+    // One painter per picture: a picture asked for while another thread paints it waits for that painting.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> painting = new();
 
     public PictureCache(string directory)
     {
@@ -39,10 +41,14 @@ public sealed class PictureCache
     public SKBitmap? GetOrPaint(Sprite sprite)
     {
         var file = PathOf(sprite);
-        if (Read(file, sprite) is { } cached) return cached;
-        var painted = ArtBook.Render(sprite);
-        if (painted != null) Write(file, painted);
-        return painted;
+        bool stored = File.Exists(file);
+        if (stored && Read(file, sprite) is { } cached) return cached;
+        lock (painting.GetOrAdd(file, _ => new object()))
+        {
+            // Painted by another thread while this one waited.
+            if (!stored && File.Exists(file) && Read(file, sprite) is { } painted) return painted;
+            return Paint(file, sprite);
+        }
     }
 
     /// <summary>
@@ -53,8 +59,23 @@ public sealed class PictureCache
     {
         var file = PathOf(sprite);
         if (File.Exists(file)) return;
-        using var painted = ArtBook.Render(sprite);
+        lock (painting.GetOrAdd(file, _ => new object()))
+        {
+            if (!File.Exists(file)) Paint(file, sprite)?.Dispose();
+        }
+    }
+
+    /// <summary>Pictures painted (rather than read) by this cache so far.</summary>
+    public int PaintedCount => paintedCount;
+
+    private int paintedCount;
+
+    private SKBitmap? Paint(string file, Sprite sprite)
+    {
+        var painted = ArtBook.Render(sprite);
+        Interlocked.Increment(ref paintedCount);
         if (painted != null) Write(file, painted);
+        return painted;
     }
 
     private static SKBitmap? Read(string file, Sprite sprite)

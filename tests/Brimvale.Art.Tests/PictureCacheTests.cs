@@ -57,6 +57,19 @@ public class PictureCacheTests : IDisposable
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(file));
     }
 
+    [Fact]
+    public void A_picture_asked_for_by_many_threads_at_once_is_painted_once()
+    {
+        var cache = new PictureCache(NewFolder());
+        using var painted = ArtBook.Render(Diamond)!;
+        Parallel.For(0, 8, i =>
+        {
+            if (i % 2 == 0) cache.EnsurePainted(Diamond);
+            else using (var got = cache.GetOrPaint(Diamond)!) Assert.Equal(Bytes(painted), Bytes(got));
+        });
+        Assert.Equal(1, cache.PaintedCount);
+    }
+
     [Theory]
     [InlineData("a pixel changed", 0)]
     [InlineData("another game's file", 1)]
