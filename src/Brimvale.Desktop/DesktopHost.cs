@@ -133,7 +133,8 @@ public sealed class DesktopHost : IDisposable
                 {
                     firstUpdated = true;
                     if (server.Unreachable) Game.Scenes.ServerNoticeScreen.Build();
-                    if (!Update(runtime, audio, window, 1.0 / 60, clock.Elapsed.TotalSeconds, shots, out scriptError)) return true;
+                    // A script that cannot go on ends the run before the first frame; the loop below says why.
+                    Update(runtime, audio, window, 1.0 / 60, clock.Elapsed.TotalSeconds, shots, out scriptError);
                 }
                 if (firstRenderer == null)
                 {
@@ -142,7 +143,8 @@ public sealed class DesktopHost : IDisposable
                     textures.Plan(() => renderer.Trace(runtime));
                     if (textures.PendingCount > 0) return false;
                 }
-                if (scriptError == null) firstRenderer.Trace(runtime);
+                if (scriptError != null) return true;
+                firstRenderer.Trace(runtime);
                 textures.PaintBehind(GameSetup.ScenePictures(runtime));
                 return true;
             }, () => textures.PlannedShare))
@@ -150,8 +152,6 @@ public sealed class DesktopHost : IDisposable
         booting = false;
         var texts = firstTexts!;
         var renderer = firstRenderer!;
-        // The smaller copies of the pages are made now, behind the loading screen, rather than in the first frame.
-        textures.Refresh();
         startup.Dispose();
         // What the start left behind (painting, sound making, the server's first run) goes now, in one pause the
         // player does not see, rather than in the scene's first seconds.
@@ -213,9 +213,10 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// One frame's update: the window's input, the script's actions for the frame (its screenshots go to
-    /// <paramref name="shots"/>), the game's step and the sound; false, with the reason, when the script cannot go on.
+    /// <paramref name="shots"/>), the game's step and the sound. When the script cannot go on, the reason is in
+    /// <paramref name="scriptError"/> and the frame is not stepped.
     /// </summary>
-    private bool Update(Runtime runtime, RaylibAudioOutput audio, RaylibWindow window, double dt, double now, List<string> shots, out string? scriptError)
+    private void Update(Runtime runtime, RaylibAudioOutput audio, RaylibWindow window, double dt, double now, List<string> shots, out string? scriptError)
     {
         RaylibInput.Read(runtime.Input);
         RaylibGamepad.Read(runtime.Input);
@@ -225,14 +226,13 @@ public sealed class DesktopHost : IDisposable
         if (!ApplyScript(runtime, shots, out var error))
         {
             scriptError = error;
-            return false;
+            return;
         }
         scriptError = null;
         runtime.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         SyncWindowSize(runtime);
         runtime.Step(runtime.FrameCount == 0 ? 1.0 / 60 : dt);
         audio.Update(runtime.Mixer);
-        return true;
     }
 
     private static void DrawScene(Runtime runtime, Renderer renderer)

@@ -152,6 +152,21 @@ public sealed class WindowTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(dir));
     }
 
+    [Theory]
+    // The first frame's update runs behind the loading screen, the others in the frame loop: either way the run
+    // stops there and says why.
+    [InlineData(1)]
+    [InlineData(40)]
+    public void A_script_step_that_cannot_be_taken_ends_the_run_with_code_2_and_says_which(int frame)
+    {
+        var dir = temp.New();
+        var script = Path.Combine(dir, "wrong.txt");
+        File.WriteAllLines(script, new[] { $"{frame} press NoSuchPanel.ClickNothing" });
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--input", script, "--frames", "120" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"input script line 1: no visible, interactable button runs NoSuchPanel.ClickNothing at frame {frame}", run.Errors);
+    }
+
     [Fact]
     public void The_console_has_only_the_game_s_own_lines_and_the_log_has_the_rest()
     {
