@@ -47,16 +47,34 @@ public sealed class RaylibWindow : IWindowControl
         placement.Begin(Current());
     }
 
+    /// <summary>
+    /// Seconds between two questions for the window's position. The answer comes from the display server, and waiting
+    /// for it took a quarter of a level's frame; the size is known without asking, so a resize is seen at once.
+    /// </summary>
+    private const double PositionEvery = 0.1;
+    private WindowPlacement.Rect place;
+    private double placeAt = double.NegativeInfinity;
+
     /// <summary>Every frame: note a moved or resized window, and come to the front when a later start asked.</summary>
     public void Frame(double time)
     {
-        placement.Track(Current(), Fullscreen || Raylib.IsWindowMinimized(), time);
+        if (time - placeAt >= PositionEvery || Raylib.GetScreenWidth() != place.Width || Raylib.GetScreenHeight() != place.Height)
+        {
+            place = Current();
+            placeAt = time;
+        }
+        placement.Track(place, Fullscreen || Raylib.IsWindowMinimized(), time);
         if (instance?.TakeShowRequest() != true) return;
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
     }
 
-    public void Close() => placement.Flush();
+    /// <summary>Writes the window's place as it is now, moved since the last question or not.</summary>
+    public void Close()
+    {
+        placement.Track(Current(), Fullscreen || Raylib.IsWindowMinimized(), placeAt);
+        placement.Flush();
+    }
 
     private static WindowPlacement.Rect Current()
     {
