@@ -49,9 +49,10 @@ public sealed class RaylibWindow : IWindowControl
 
     /// <summary>
     /// Seconds between two questions for the window's position. The answer comes from the display server, and waiting
-    /// for it took a quarter of a level's frame; the size is known without asking, so a resize is seen at once.
+    /// for it took a quarter of a level's frame, so it is asked in few enough frames to stay out of the slowest
+    /// twentieth. The size is known without asking, so a resize is seen at once; a move is written a second later at most.
     /// </summary>
-    private const double PositionEvery = 0.1;
+    private const double PositionEvery = 1;
     private WindowPlacement.Rect place;
     private double placeAt = double.NegativeInfinity;
 
