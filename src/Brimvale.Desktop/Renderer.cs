@@ -19,6 +19,7 @@ public sealed class Renderer
     private readonly TextCache texts;
     private readonly List<(float depth, long order, Component c)> world = new();
     private readonly Stack<Rectangle> clips = new();
+    private readonly List<Canvas> canvases = new();
     private readonly DrawList quads;
 
     /// <summary>Draw calls of the last frame.</summary>
@@ -40,7 +41,7 @@ public sealed class Renderer
         quads.BeginFrame();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawWorld(runtime);
-        foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
+        DrawCanvases(runtime);
         // Pictures first shown this frame are on their pages; their smaller copies are made before the quads go out.
         textures.Refresh();
         quads.Flush();
@@ -54,10 +55,16 @@ public sealed class Renderer
         try
         {
             DrawWorld(runtime);
-            foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
+            DrawCanvases(runtime);
             quads.Flush();
         }
         finally { quads.Dry = false; }
+    }
+
+    private void DrawCanvases(Runtime runtime)
+    {
+        UiTraversal.Canvases(runtime, canvases);
+        foreach (var canvas in canvases) DrawCanvas(canvas);
     }
 
     // ----- field -----
@@ -168,10 +175,23 @@ public sealed class Renderer
     private void DrawNode(Canvas canvas, GameObject node, UiTransform toCanvas, Vector2 canvasSize, Look look)
     {
         if (!node.ActiveSelf || node.IsDestroyed || node.Rect is not { } rt) return;
-        if (node.GetComponent<CanvasGroup>() is { } group) look = look with { Alpha = look.Alpha * group.Alpha };
+        // One pass over the components finds what changes how the branch is drawn (each node is met every frame).
+        var components = node.Components;
+        CanvasGroup? group = null;
+        Selectable? sel = null;
+        bool clip = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup g) group ??= g;
+            else if (c is Selectable s) sel ??= s;
+            else if (c is ScrollView) clip = true;
+        }
+        if (group != null) look = look with { Alpha = look.Alpha * group.Alpha };
         if (look.Alpha < 0.004f) return;
         var (tl, size) = canvas.ScreenRect(rt.CanvasRect(toCanvas, canvasSize));
-        if (node.GetComponent<Selectable>() is { } sel)
+        if (sel != null)
         {
             if (!sel.IsInteractable) look = sel.ShowsChosen ? look : look with { Tint = look.Tint * 0.55f, Alpha = look.Alpha * 0.8f };
             else if (sel.Pressed || sel.PressAmount > 0)
@@ -187,13 +207,13 @@ public sealed class Renderer
             size *= look.PressScale;
         }
         var rect = new Rectangle(tl.X, tl.Y, size.X, size.Y);
-        foreach (var c in node.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (look.Hidden ? !c.Enabled || c.IsDestroyed : !c.IsActiveAndEnabled) continue;
             if (c is Image img) DrawImage(img, rect, look, canvas.ScaleFactor);
             else if (c is Text txt) DrawText(txt, rect, look, canvas.ScaleFactor * TextScale(toCanvas));
         }
-        bool clip = node.GetComponent<ScrollView>() != null;
         if (clip) PushClip(rect);
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
