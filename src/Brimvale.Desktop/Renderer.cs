@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
@@ -35,6 +36,9 @@ public sealed class Renderer
     /// <summary>Where each frame's content is written down, drawn or only traced; none when null.</summary>
     public FrameRecord? Record { get => quads.Record; set => quads.Record = value; }
 
+    // Run every frame from a scene's first: compiled fully at once, since the quick first compilation ran the first
+    // half second of a level about twice as slow, a twentieth of a ten-second run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Runtime runtime)
     {
         texts.BeginFrame();
@@ -69,6 +73,7 @@ public sealed class Renderer
 
     // ----- field -----
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawWorld(Runtime runtime)
     {
         world.Clear();
@@ -97,6 +102,7 @@ public sealed class Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawSprite(Camera cam, SpriteRenderer s)
     {
         var o = s.GameObject;
@@ -154,6 +160,7 @@ public sealed class Renderer
     /// <summary>How a branch is drawn; <see cref="Hidden"/> draws a hidden panel on its way out.</summary>
     private readonly record struct Look(float Alpha, float Tint, float PressScale, Vector2 PressCenter, bool Hidden = false);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawCanvas(Canvas canvas)
     {
         clips.Clear();
@@ -172,6 +179,7 @@ public sealed class Renderer
     }
 
     /// <summary>Draws a node whose mapping to canvas space and size are known, then its children from them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawNode(Canvas canvas, GameObject node, UiTransform toCanvas, Vector2 canvasSize, Look look)
     {
         if (!node.ActiveSelf || node.IsDestroyed || node.Rect is not { } rt) return;
@@ -230,6 +238,7 @@ public sealed class Renderer
     private static float DrawScale(Sprite sprite, float width, float height) =>
         Math.Max(width / Math.Max(1, sprite.Width), height / Math.Max(1, sprite.Height));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawImage(Image img, Rectangle rect, Look look, float uiScale)
     {
         if (img.Sprite == null || textures.Get(img.Sprite, DrawScale(img.Sprite, rect.Width, rect.Height)) is not { } tex) return;
@@ -278,6 +287,7 @@ public sealed class Renderer
     }
 
     /// <summary>Nine slices: corners at the interface's scale, edges stretched one way, the middle both.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawSliced(TextureRegion tex, Sprite sprite, Rectangle r, RColor tint, float uiScale)
     {
         var b = sprite.Border; // left, bottom, right, top in source pixels
@@ -310,6 +320,7 @@ public sealed class Renderer
     /// </summary>
     private static float TextScale(UiTransform toCanvas) => Math.Min(Math.Abs(toCanvas.Scale.X), Math.Abs(toCanvas.Scale.Y));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawText(Text txt, Rectangle rect, Look look, float uiScale)
     {
         float a = txt.Color.A * look.Alpha;
@@ -351,6 +362,7 @@ public sealed class Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static RColor Premultiplied(Color c)
     {
         float a = Math.Clamp(c.A, 0, 1);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brimvale.Art.Text;
 using Brimvale.Engine.UI;
 using System.Numerics;
@@ -79,6 +80,9 @@ public sealed class TextCache : IDisposable
     /// The text's pixels for a box of this size: the inked part only, since drawing the empty rest costs as much as
     /// drawing the letters, and where that part sits in the box. Null when the text shows nothing.
     /// </summary>
+    // Run every frame from a scene's first: compiled fully at once, since the quick first compilation ran the first
+    // half second of a level about twice as slow, a twentieth of a ten-second run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (TextureRegion region, Vector2 offset)? Get(Text text, int width, int height, float uiScale)
     {
         var key = new Key(text, width, height, uiScale);
