@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
 
@@ -36,6 +37,9 @@ public sealed class DrawList
         public bool Overlaps(Bounds o) => Left < o.Right + 1 && o.Left < Right + 1 && Top < o.Bottom + 1 && o.Top < Bottom + 1;
 
         /// <summary>Where <see cref="Raylib.DrawTexturePro"/> puts a quad: dest moved by -origin, turned about dest's corner.</summary>
+        // Run every frame from a scene's first: compiled fully at once, since the quick first compilation ran the first
+        // half second of a level about twice as slow, a twentieth of a ten-second run.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static Bounds Of(Rectangle dest, Vector2 origin, float rotationDegrees)
         {
             float w = Math.Abs(dest.Width), h = Math.Abs(dest.Height);
@@ -68,6 +72,7 @@ public sealed class DrawList
 
     private bool cleared;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
     {
         Record?.Quad(texture.Id, source, dest, origin, rotation, tint);
@@ -77,6 +82,7 @@ public sealed class DrawList
     }
 
     /// <summary>Draws what is queued, grouped by texture; called before anything drawn another way and at the frame's end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Flush()
     {
         if (Dry)
@@ -140,6 +146,7 @@ public sealed class DrawList
     /// by moving back past whole groups it overlaps nothing of, else starts a group at the end. The groups, in order,
     /// are the order. Drawing a quad ahead of a quad it shares no pixel with changes nothing.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Order(IReadOnlyList<(uint texture, Bounds bounds)> items, List<int> order, List<Group> groups)
     {
         int used = 0;
@@ -180,6 +187,7 @@ public sealed class DrawList
             bounds.Clear();
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Add(int index, Bounds b)
         {
             union = Members.Count == 0 ? b : new Bounds(Math.Min(union.Left, b.Left), Math.Min(union.Top, b.Top), Math.Max(union.Right, b.Right), Math.Max(union.Bottom, b.Bottom));
@@ -187,6 +195,7 @@ public sealed class DrawList
             bounds.Add(b);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public bool Overlaps(Bounds b)
         {
             if (!union.Overlaps(b)) return false;

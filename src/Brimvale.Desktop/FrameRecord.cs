@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
 
@@ -18,6 +19,9 @@ public sealed class FrameRecord
 
     public void Clear() => entries.Clear();
 
+    // Run every frame from a scene's first: compiled fully at once, since the quick first compilation ran the first
+    // half second of a level about twice as slow, a twentieth of a ten-second run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Quad(uint texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint) =>
         entries.Add(new Entry(texture, source.X, source.Y, source.Width, source.Height, dest.X, dest.Y, dest.Width, dest.Height,
             origin.X, origin.Y, rotation, Pack(tint)));
@@ -32,6 +36,7 @@ public sealed class FrameRecord
     /// <summary>The last clipping rectangle ends.</summary>
     public void Unclip() => entries.Add(new Entry(uint.MaxValue - 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool SameAs(FrameRecord other)
     {
         if (other.entries.Count != entries.Count) return false;

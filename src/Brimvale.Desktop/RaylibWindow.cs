@@ -47,16 +47,35 @@ public sealed class RaylibWindow : IWindowControl
         placement.Begin(Current());
     }
 
+    /// <summary>
+    /// Seconds between two questions for the window's position. The answer comes from the display server, and waiting
+    /// for it took a quarter of a level's frame, so it is asked in few enough frames to stay out of the slowest
+    /// twentieth. The size is known without asking, so a resize is seen at once; a move is written a second later at most.
+    /// </summary>
+    private const double PositionEvery = 1;
+    private WindowPlacement.Rect place;
+    private double placeAt = double.NegativeInfinity;
+
     /// <summary>Every frame: note a moved or resized window, and come to the front when a later start asked.</summary>
     public void Frame(double time)
     {
-        placement.Track(Current(), Fullscreen || Raylib.IsWindowMinimized(), time);
+        if (time - placeAt >= PositionEvery || Raylib.GetScreenWidth() != place.Width || Raylib.GetScreenHeight() != place.Height)
+        {
+            place = Current();
+            placeAt = time;
+        }
+        placement.Track(place, Fullscreen || Raylib.IsWindowMinimized(), time);
         if (instance?.TakeShowRequest() != true) return;
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
     }
 
-    public void Close() => placement.Flush();
+    /// <summary>Writes the window's place as it is now, moved since the last question or not.</summary>
+    public void Close()
+    {
+        placement.Track(Current(), Fullscreen || Raylib.IsWindowMinimized(), placeAt);
+        placement.Flush();
+    }
 
     private static WindowPlacement.Rect Current()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
@@ -19,6 +20,7 @@ public sealed class Renderer
     private readonly TextCache texts;
     private readonly List<(float depth, long order, Component c)> world = new();
     private readonly Stack<Rectangle> clips = new();
+    private readonly List<Canvas> canvases = new();
     private readonly DrawList quads;
 
     /// <summary>Draw calls of the last frame.</summary>
@@ -37,13 +39,16 @@ public sealed class Renderer
     /// <summary>Where each frame's content is written down, drawn or only traced; none when null.</summary>
     public FrameRecord? Record { get => quads.Record; set => quads.Record = value; }
 
+    // Run every frame from a scene's first: compiled fully at once, since the quick first compilation ran the first
+    // half second of a level about twice as slow, a twentieth of a ten-second run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Runtime runtime)
     {
         texts.BeginFrame();
         quads.BeginFrame();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawWorld(runtime);
-        foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
+        DrawCanvases(runtime);
         // Pictures first shown this frame are on their pages; their smaller copies are made before the quads go out.
         textures.Refresh();
         quads.Flush();
@@ -57,14 +62,21 @@ public sealed class Renderer
         try
         {
             DrawWorld(runtime);
-            foreach (var canvas in UiTraversal.Canvases(runtime)) DrawCanvas(canvas);
+            DrawCanvases(runtime);
             quads.Flush();
         }
         finally { quads.Dry = false; }
     }
 
+    private void DrawCanvases(Runtime runtime)
+    {
+        UiTraversal.Canvases(runtime, canvases);
+        foreach (var canvas in canvases) DrawCanvas(canvas);
+    }
+
     // ----- field -----
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawWorld(Runtime runtime)
     {
         world.Clear();
@@ -93,6 +105,7 @@ public sealed class Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawSprite(Camera cam, SpriteRenderer s)
     {
         var o = s.GameObject;
@@ -150,6 +163,7 @@ public sealed class Renderer
     /// <summary>How a branch is drawn; <see cref="Hidden"/> draws a hidden panel on its way out.</summary>
     private readonly record struct Look(float Alpha, float Tint, float PressScale, Vector2 PressCenter, bool Hidden = false);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawCanvas(Canvas canvas)
     {
         clips.Clear();
@@ -168,13 +182,27 @@ public sealed class Renderer
     }
 
     /// <summary>Draws a node whose mapping to canvas space and size are known, then its children from them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawNode(Canvas canvas, GameObject node, UiTransform toCanvas, Vector2 canvasSize, Look look)
     {
         if (!node.ActiveSelf || node.IsDestroyed || node.Rect is not { } rt) return;
-        if (node.GetComponent<CanvasGroup>() is { } group) look = look with { Alpha = look.Alpha * group.Alpha };
+        // One pass over the components finds what changes how the branch is drawn (each node is met every frame).
+        var components = node.Components;
+        CanvasGroup? group = null;
+        Selectable? sel = null;
+        bool clip = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup g) group ??= g;
+            else if (c is Selectable s) sel ??= s;
+            else if (c is ScrollView) clip = true;
+        }
+        if (group != null) look = look with { Alpha = look.Alpha * group.Alpha };
         if (look.Alpha < 0.004f) return;
         var (tl, size) = canvas.ScreenRect(rt.CanvasRect(toCanvas, canvasSize));
-        if (node.GetComponent<Selectable>() is { } sel)
+        if (sel != null)
         {
             if (!sel.IsInteractable) look = sel.ShowsChosen ? look : look with { Tint = look.Tint * 0.55f, Alpha = look.Alpha * 0.8f };
             else if (sel.Pressed || sel.PressAmount > 0)
@@ -190,13 +218,13 @@ public sealed class Renderer
             size *= look.PressScale;
         }
         var rect = new Rectangle(tl.X, tl.Y, size.X, size.Y);
-        foreach (var c in node.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (look.Hidden ? !c.Enabled || c.IsDestroyed : !c.IsActiveAndEnabled) continue;
             if (c is Image img) DrawImage(img, rect, look, canvas.ScaleFactor);
             else if (c is Text txt) DrawText(txt, rect, look, canvas.ScaleFactor * TextScale(toCanvas));
         }
-        bool clip = node.GetComponent<ScrollView>() != null;
         if (clip) PushClip(rect);
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
@@ -213,6 +241,7 @@ public sealed class Renderer
     private static float DrawScale(Sprite sprite, float width, float height) =>
         Math.Max(width / Math.Max(1, sprite.Width), height / Math.Max(1, sprite.Height));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawImage(Image img, Rectangle rect, Look look, float uiScale)
     {
         if (img.Sprite == null || textures.Get(img.Sprite, DrawScale(img.Sprite, rect.Width, rect.Height)) is not { } tex) return;
@@ -261,6 +290,7 @@ public sealed class Renderer
     }
 
     /// <summary>Nine slices: corners at the interface's scale, edges stretched one way, the middle both.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawSliced(TextureRegion tex, Sprite sprite, Rectangle r, RColor tint, float uiScale)
     {
         var b = sprite.Border; // left, bottom, right, top in source pixels
@@ -293,6 +323,7 @@ public sealed class Renderer
     /// </summary>
     private static float TextScale(UiTransform toCanvas) => Math.Min(Math.Abs(toCanvas.Scale.X), Math.Abs(toCanvas.Scale.Y));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawText(Text txt, Rectangle rect, Look look, float uiScale)
     {
         float a = txt.Color.A * look.Alpha;
@@ -334,6 +365,7 @@ public sealed class Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static RColor Premultiplied(Color c)
     {
         float a = Math.Clamp(c.A, 0, 1);

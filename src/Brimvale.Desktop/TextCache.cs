@@ -1,8 +1,10 @@
+using System.Runtime.CompilerServices;
 using Brimvale.Art.Text;
 using Brimvale.Engine.UI;
 using System.Numerics;
 using Raylib_cs;
 using SkiaSharp;
+using Color = Brimvale.Engine.Color;
 
 namespace Brimvale.Desktop;
 
@@ -14,7 +16,33 @@ namespace Brimvale.Desktop;
 /// </summary>
 public sealed class TextCache : IDisposable
 {
-    private readonly record struct Key(string Value, TextStyle Style, int Width, int Height);
+    /// <summary>
+    /// Everything of a text that changes its pixels, as the text holds it, and the box. One is made for every text
+    /// drawn in every frame, so it is a value: the style the rasteriser takes is built only for a text not shaped yet.
+    /// Alpha is left out, since the texture is drawn faded instead.
+    /// </summary>
+    private readonly record struct Key(string Value, float FontSize, float MinFontSize, Color Color, bool Bold, TextAlign Align, bool Wrap,
+        float WrapBelow, float LineSpacing, float Outline, Color OutlineColor, Vector2 ShadowOffset, Color ShadowColor, bool UserText,
+        float UiScale, int Width, int Height)
+    {
+        public Key(Text text, int width, int height, float uiScale) : this(text.DisplayValue, text.FontSize, text.MinFontSize,
+            text.Color with { A = 1 }, text.Bold, text.Align, text.Wrap, text.WrapBelow, text.LineSpacing, text.Outline, text.OutlineColor,
+            text.ShadowOffset, text.ShadowColor, text.UserText, uiScale, width, height) { }
+
+        public TextStyle Style => new(
+            PixelSize: FontSize * UiScale,
+            MinPixelSize: Math.Min(MinFontSize, FontSize) * UiScale,
+            Color: Color,
+            Bold: Bold,
+            Align: Align,
+            Wrap: Wrap,
+            LineSpacing: LineSpacing,
+            OutlinePx: Outline * UiScale,
+            OutlineColor: OutlineColor,
+            ShadowOffsetPx: ShadowOffset * UiScale,
+            ShadowColor: ShadowColor,
+            UserText: UserText) { WrapBelowPx = WrapBelow * UiScale };
+    }
 
     private sealed class Entry
     {
@@ -52,22 +80,12 @@ public sealed class TextCache : IDisposable
     /// The text's pixels for a box of this size: the inked part only, since drawing the empty rest costs as much as
     /// drawing the letters, and where that part sits in the box. Null when the text shows nothing.
     /// </summary>
+    // Run every frame from a scene's first: compiled fully at once, since the quick first compilation ran the first
+    // half second of a level about twice as slow, a twentieth of a ten-second run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (TextureRegion region, Vector2 offset)? Get(Text text, int width, int height, float uiScale)
     {
-        var style = new TextStyle(
-            PixelSize: text.FontSize * uiScale,
-            MinPixelSize: Math.Min(text.MinFontSize, text.FontSize) * uiScale,
-            Color: text.Color with { A = 1 },
-            Bold: text.Bold,
-            Align: text.Align,
-            Wrap: text.Wrap,
-            LineSpacing: text.LineSpacing,
-            OutlinePx: text.Outline * uiScale,
-            OutlineColor: text.OutlineColor,
-            ShadowOffsetPx: text.ShadowOffset * uiScale,
-            ShadowColor: text.ShadowColor,
-            UserText: text.UserText) { WrapBelowPx = text.WrapBelow * uiScale };
-        var key = new Key(text.DisplayValue, style, width, height);
+        var key = new Key(text, width, height, uiScale);
         if (entries.TryGetValue(key, out var e))
         {
             e.LastUsed = frame;
@@ -75,7 +93,7 @@ public sealed class TextCache : IDisposable
             return e.Region is { } hit ? (hit, e.Offset) : null;
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        using (var rendered = rasterizer.Render(key.Value, style, width, height))
+        using (var rendered = rasterizer.Render(key.Value, key.Style, width, height))
         {
             var (ink, x, y) = Trim(rendered.Bitmap);
             using (ink)

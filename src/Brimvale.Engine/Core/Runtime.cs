@@ -154,7 +154,8 @@ public sealed class Runtime : IDisposable
             var c = startQueue.Dequeue();
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
-            Guard(c, c.CallStart);
+            try { c.CallStart(); }
+            catch (Exception e) { Failed(c, e); }
         }
     }
 
@@ -164,7 +165,10 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = updaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, c.CallUpdate);
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            // Called here rather than through Guard: a delegate made per component and frame is garbage.
+            try { c.CallUpdate(); }
+            catch (Exception e) { Failed(c, e); }
         }
     }
 
@@ -174,15 +178,19 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = lateUpdaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, c.CallLateUpdate);
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.CallLateUpdate(); }
+            catch (Exception e) { Failed(c, e); }
         }
     }
 
     internal static void Guard(Component c, Action a)
     {
         try { a(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {e}"); }
+        catch (Exception e) { Failed(c, e); }
     }
+
+    private static void Failed(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {e}");
 
     private void Purge()
     {

@@ -37,7 +37,25 @@ public sealed class Text : Graphic
     public string? Passing { get; set; }
 
     /// <summary>What is drawn: <see cref="Value"/> (or the number on its way to it), in capitals when asked.</summary>
-    public string DisplayValue => Capitals ? ToCapitals(Passing ?? Value) : Passing ?? Value;
+    public string DisplayValue
+    {
+        get
+        {
+            var shown = Passing ?? Value;
+            if (!Capitals) return shown;
+            // Asked every frame it is drawn: the capitals are made again only when the text or the language changed.
+            if (!ReferenceEquals(shown, capitalsOf) || !ReferenceEquals(CapitalsCulture, capitalsCulture))
+            {
+                capitals = ToCapitals(shown);
+                capitalsOf = shown;
+                capitalsCulture = CapitalsCulture;
+            }
+            return capitals!;
+        }
+    }
+
+    private string? capitalsOf, capitals;
+    private System.Globalization.CultureInfo? capitalsCulture;
 
     private static string ToCapitals(string value)
     {

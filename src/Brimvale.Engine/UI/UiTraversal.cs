@@ -5,11 +5,31 @@ public static class UiTraversal
 {
     public static IEnumerable<Canvas> Canvases(Runtime runtime)
     {
-        var list = runtime.Canvases;
-        if (list.Count == 0) return Array.Empty<Canvas>();
-        return list.Where(c => c.IsActiveAndEnabled && c.GameObject.Parent == null)
-            .OrderBy(c => c.SortOrder).ThenBy(c => c.GameObject.Order).ToArray();
+        if (runtime.Canvases.Count == 0) return Array.Empty<Canvas>();
+        var into = new List<Canvas>();
+        Canvases(runtime, into);
+        return into;
     }
+
+    /// <summary>
+    /// As <see cref="Canvases(Runtime)"/>, into a list the caller keeps, so a caller that asks every frame leaves no
+    /// garbage behind.
+    /// </summary>
+    public static void Canvases(Runtime runtime, List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in runtime.Canvases)
+        {
+            if (!c.IsActiveAndEnabled || c.GameObject.Parent != null) continue;
+            // Insertion keeps equal keys in the order they came, and a frame has a handful of canvases.
+            int at = into.Count;
+            while (at > 0 && Before(c, into[at - 1])) at--;
+            into.Insert(at, c);
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.GameObject.Order < b.GameObject.Order;
 
     /// <summary>Every active interface object under the canvas, in drawing order.</summary>
     public static IEnumerable<GameObject> Nodes(Canvas canvas)
