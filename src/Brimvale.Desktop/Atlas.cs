@@ -35,7 +35,6 @@ public sealed unsafe class Atlas : IDisposable
         internal int Height;
         internal readonly List<Shelf> Shelves = new();
         internal int NextY;
-        internal bool MipsStale;
         /// <summary>Raised by the owner as it uses the page; the least recently used page is the one emptied.</summary>
         public long LastUsed;
         /// <summary>Bumped each time the page is emptied, so regions handed out before can be told stale.</summary>
@@ -44,21 +43,19 @@ public sealed unsafe class Atlas : IDisposable
 
     private const int Gutter = 2;
     private readonly int pageWidth, pageHeight;
-    private readonly bool mipmaps;
     private readonly List<Page> pages = new();
     private long expectedArea;
     private int lastOpenedHeight;
 
-    public Atlas(int pageWidth, int pageHeight, bool mipmaps)
+    public Atlas(int pageWidth, int pageHeight)
     {
         this.pageWidth = pageWidth;
         this.pageHeight = pageHeight;
-        this.mipmaps = mipmaps;
     }
 
     public IReadOnlyList<Page> Pages => pages;
 
-    /// <summary>Bytes of texture memory the pages hold, with their smaller copies.</summary>
+    /// <summary>Bytes of texture memory the pages hold.</summary>
     public long TextureBytes => pages.Sum(p => BytesOf(p.Texture));
 
     /// <summary>Bytes an RGBA texture holds, a third more when it has its smaller copies.</summary>
@@ -103,19 +100,6 @@ public sealed unsafe class Atlas : IDisposable
         page.Shelves.Clear();
         page.NextY = 0;
         page.Generation++;
-    }
-
-    /// <summary>Brings the smaller copies of pages that changed up to date; called once a frame before drawing.</summary>
-    public void Refresh()
-    {
-        if (!mipmaps) return;
-        foreach (var p in pages)
-        {
-            if (!p.MipsStale) continue;
-            p.MipsStale = false;
-            PageMipmaps.Make(ref p.Texture);
-            Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
-        }
     }
 
     /// <summary>The height of the next page: room for what is expected, with some to spare, in powers of two.</summary>
@@ -178,7 +162,6 @@ public sealed unsafe class Atlas : IDisposable
             src.Slice(y * rowBytes, w * 4).CopyTo(padded.AsSpan(((y + Gutter) * cw + Gutter) * 4, w * 4));
         fixed (byte* p = padded)
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(at.X - Gutter, at.Y - Gutter, cw, ch), p);
-        page.MipsStale = mipmaps;
     }
 
     public void Dispose()

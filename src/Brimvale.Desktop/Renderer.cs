@@ -49,8 +49,6 @@ public sealed class Renderer
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawWorld(runtime);
         DrawCanvases(runtime);
-        // Pictures first shown this frame are on their pages; their smaller copies are made before the quads go out.
-        textures.Refresh();
         quads.Flush();
         Raylib.EndBlendMode();
     }

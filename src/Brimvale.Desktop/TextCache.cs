@@ -61,7 +61,7 @@ public sealed class TextCache : IDisposable
     private const long OwnPixelBudget = 8L * 1024 * 1024;
     private readonly TextRasterizer rasterizer;
     private readonly Dictionary<Key, Entry> entries = new();
-    private readonly Atlas atlas = new(PageWidth, PageHeight, mipmaps: false);
+    private readonly Atlas atlas = new(PageWidth, PageHeight);
     private long ownPixels;
     private long frame;
 

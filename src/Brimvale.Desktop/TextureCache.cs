@@ -36,7 +36,7 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<uint> opaque = new();
-    private readonly Atlas atlas = new(PageSize, PageSize, mipmaps: false);
+    private readonly Atlas atlas = new(PageSize, PageSize);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
     private readonly Dictionary<Sprite, Task<Painted?>> pending = new(ReferenceEqualityComparer.Instance);
@@ -264,9 +264,6 @@ public sealed unsafe class TextureCache : IDisposable
         using (painted) return own[sprite] = painted == null ? null : Upload(painted.Bitmap, mipmaps: true);
     }
 
-    /// <summary>Brings the pages up to date after this frame's new pictures; called before drawing.</summary>
-    public void Refresh() => atlas.Refresh();
-
     /// <summary>The prepared pixels of the sprite (waiting for them if they are still being painted), or painted now.</summary>
     private Painted? TakePainted(Sprite sprite)
     {
@@ -347,7 +344,7 @@ public sealed unsafe class TextureCache : IDisposable
         if (mipmaps && bmp.Width > 4 && bmp.Height > 4)
         {
             // Made on the CPU, as the pages' are: copies the driver draws make the next frame's batch wait for them.
-            PageMipmaps.Make(ref tex);
+            TextureMipmaps.Make(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

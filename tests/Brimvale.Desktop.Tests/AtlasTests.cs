@@ -12,7 +12,7 @@ public sealed class AtlasTests
     [InlineData(1024L * 5000, 40, 1024)]
     public void A_page_opens_as_tall_as_the_pictures_coming_need(long expected, int pictureHeight, int pageHeight)
     {
-        var atlas = new Atlas(1024, 1024, mipmaps: true);
+        var atlas = new Atlas(1024, 1024);
         atlas.Expect(expected);
         Assert.Equal(pageHeight, atlas.NextPageHeight(pictureHeight));
     }

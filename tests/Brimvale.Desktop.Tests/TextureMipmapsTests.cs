@@ -1,6 +1,6 @@
 namespace Brimvale.Desktop.Tests;
 
-public sealed class PageMipmapsTests
+public sealed class TextureMipmapsTests
 {
     // One channel's value per pixel, written to all four channels, row by row.
     public static TheoryData<int, int, byte[], int, int, byte[]> Halvings => new()
@@ -19,7 +19,7 @@ public sealed class PageMipmapsTests
     {
         var pixels = values.SelectMany(v => new[] { v, v, v, v }).ToArray();
         int w = width, h = height;
-        PageMipmaps.Halve(pixels, ref w, ref h);
+        TextureMipmaps.Halve(pixels, ref w, ref h);
         Assert.Equal((halfWidth, halfHeight), (w, h));
         Assert.Equal(expected.SelectMany(v => new[] { v, v, v, v }), pixels.Take(expected.Length * 4));
     }
@@ -29,7 +29,7 @@ public sealed class PageMipmapsTests
     {
         byte[] pixels = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 0, 0, 0, 0];
         int w = 2, h = 2;
-        PageMipmaps.Halve(pixels, ref w, ref h);
+        TextureMipmaps.Halve(pixels, ref w, ref h);
         Assert.Equal(new byte[] { 64, 64, 64, 191 }, pixels.Take(4));
     }
 }

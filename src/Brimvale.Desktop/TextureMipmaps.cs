@@ -5,16 +5,16 @@ using Raylib_cs;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// The smaller copies of an atlas page, made on the CPU and handed to the driver level by level. Copies the driver makes
+/// The smaller copies of a texture, made on the CPU and handed to the driver level by level. Copies the driver makes
 /// itself are drawn into the texture; on Mesa's software renderer a frame that then samples the texture waits inside
-/// the batch for what it has drawn so far (about 2 ms of a level's frame), which with copies handed over as pixels
-/// it does not.
+/// the batch for what it has drawn so far (about 2 ms of a level's frame, when the atlas pages had them), which with
+/// copies handed over as pixels it does not.
 /// </summary>
-public static unsafe partial class PageMipmaps
+public static unsafe partial class TextureMipmaps
 {
     private const int Texture2D = 0x0DE1, Rgba = 0x1908, Rgba8 = 0x8058, UnsignedByte = 0x1401;
 
-    static PageMipmaps() => NativeLibrary.SetDllImportResolver(typeof(PageMipmaps).Assembly, Resolve);
+    static TextureMipmaps() => NativeLibrary.SetDllImportResolver(typeof(TextureMipmaps).Assembly, Resolve);
 
     /// <summary>Makes every smaller copy of the texture from its full-size pixels; the texture keeps its id.</summary>
     public static void Make(ref Texture2D texture)
