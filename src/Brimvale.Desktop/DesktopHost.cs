@@ -140,7 +140,7 @@ public sealed class DesktopHost : IDisposable
                 {
                     var renderer = firstRenderer = new Renderer(textures, firstTexts = makeTexts(startup.Rasterizer!)) { Background = new Raylib_cs.Color(24, 18, 14, 255) };
                     if (scriptError != null) return true;
-                    textures.Plan(() => renderer.Trace(runtime));
+                    textures.Plan(() => renderer.Trace(runtime), GameSetup.AnimationFrames(runtime));
                     if (textures.PendingCount > 0) return false;
                 }
                 if (scriptError != null) return true;

@@ -176,10 +176,11 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>
     /// Goes through a frame with <paramref name="trace"/> without placing any picture, then starts reading the
     /// pictures it asked for, on worker threads side by side, each made as large as it is drawn, and opens pages as
-    /// large as they need, so the frame's pictures share as few pages as they can. Once
+    /// large as they need, so the frame's pictures share as few pages as they can. A picture asked for brings its
+    /// <paramref name="companions"/> (the other frames of its animation) at the same size. Once
     /// <see cref="PendingCount"/> is back to 0 the frame places them without waiting.
     /// </summary>
-    public void Plan(Action trace)
+    public void Plan(Action trace, IReadOnlyDictionary<Sprite, IReadOnlyList<Sprite>>? companions = null)
     {
         planned = new();
         List<(Sprite Sprite, float Scale, bool Packed)> asked;
@@ -189,6 +190,14 @@ public sealed unsafe class TextureCache : IDisposable
             asked = planned;
             planned = null;
         }
+        if (companions != null)
+            asked.AddRange(asked
+                .SelectMany(a => (companions.GetValueOrDefault(a.Sprite) ?? []).Select(s => (Sprite: s, a.Scale)))
+                .Where(c => !packed.ContainsKey(c.Sprite) && !own.ContainsKey(c.Sprite))
+                .Select(c => atlas.Fits(c.Sprite.Width, c.Sprite.Height)
+                    ? (c.Sprite, PackedScale(c.Sprite, c.Scale), true)
+                    : (c.Sprite, OwnScale(c.Sprite, c.Scale), false))
+                .ToList());
         planDone = true;
         plannedCount = 0;
         // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.

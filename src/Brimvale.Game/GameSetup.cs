@@ -59,4 +59,21 @@ public static class GameSetup
                         break;
                 }
     }
+
+    /// <summary>
+    /// For each picture of an animation in the scene, all the pictures of that animation: what shows one frame soon
+    /// shows the others at the same size, so a host that prepares one prepares them all.
+    /// </summary>
+    public static IReadOnlyDictionary<Sprite, IReadOnlyList<Sprite>> AnimationFrames(Runtime runtime)
+    {
+        var frames = new Dictionary<Sprite, IReadOnlyList<Sprite>>(ReferenceEqualityComparer.Instance);
+        foreach (var o in runtime.Objects)
+            foreach (var c in o.Components)
+                if (c is Animator a)
+                {
+                    var all = a.AllFrames().Distinct().ToList();
+                    foreach (var s in all) frames[s] = all;
+                }
+        return frames;
+    }
 }
