@@ -1,5 +1,3 @@
-using Brimvale.Engine.Headless;
-using Brimvale.Game;
 using Brimvale.Game.Scenes;
 
 namespace Brimvale.Bench;
@@ -13,10 +11,7 @@ public static class FrameGarbageBench
 {
     public static void Run()
     {
-        using var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("Empty", () => { });
-        GameSetup.Install(host.Runtime, new GameStartOptions { Scene = "Empty" });
-        host.LoadScene("Empty");
+        using var host = GameHost.Open();
         Persistent.Ensure();
         Brimvale.Game.State.Config.setCurrentLevel(1);
         host.LoadScene(Brimvale.Game.State.Config.SCENE_CLASSIC);

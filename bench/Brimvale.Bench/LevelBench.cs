@@ -1,5 +1,3 @@
-using Brimvale.Engine.Headless;
-using Brimvale.Game;
 using Brimvale.Game.Play;
 using Brimvale.Game.Scenes;
 using Brimvale.Game.State;
@@ -11,9 +9,7 @@ public static class LevelBench
 {
     public static void Run()
     {
-        using var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("Empty", () => { });
-        GameSetup.Install(host.Runtime, new GameStartOptions { Scene = "Empty" });
+        using var host = GameHost.Open();
         Config.setClassicMode();
         host.LoadScene(Config.SCENE_CLASSIC);
         host.Step();

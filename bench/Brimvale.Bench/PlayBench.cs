@@ -1,5 +1,3 @@
-using Brimvale.Engine.Headless;
-using Brimvale.Game;
 using Brimvale.Game.Account;
 using Brimvale.Game.Play.Bot;
 using Brimvale.Game.Scenes;
@@ -11,10 +9,7 @@ public static class PlayBench
 {
     public static void Run()
     {
-        using var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("Empty", () => { });
-        GameSetup.Install(host.Runtime, new GameStartOptions { Scene = "Empty" });
-        host.LoadScene("Empty");
+        using var host = GameHost.Open();
         Persistent.Ensure();
         var account = AccountManager.instance!;
         int level = 0;
