@@ -67,9 +67,10 @@ public sealed class DesktopHost : IDisposable
             var serverUrl = serverStart.Result.BaseUrl;
             var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
             using var audio = new RaylibAudioOutput();
-            using var network = new NetHttpTransport(TimeSpan.FromSeconds(10));
             // Pictures other players chose are fetched only from public hosts, within 1 MB and 10 s (see AvatarLoader).
-            using var http = new PublicFetchTransport(network, TimeSpan.FromSeconds(10));
+            // Made at the first request: a game that plays offline never loads the HTTP and socket libraries.
+            using var http = new LazyTransport(() =>
+                new PublicFetchTransport(new NetHttpTransport(TimeSpan.FromSeconds(10)), TimeSpan.FromSeconds(10), ownsInner: true));
             using var runtime = new Runtime(new HostServices
             {
                 Settings = settings,

@@ -6,9 +6,11 @@ namespace Brimvale.Desktop;
 /// <summary>The game server the game talks to: started in this process on a loopback port, given by address, or none.</summary>
 public sealed class EmbeddedServer : IAsyncDisposable
 {
-    private readonly RunningGameServer? running;
+    // Held by what it can do rather than its own type, so that a game with the server off or elsewhere never loads
+    // the server's code (and the web host's behind it).
+    private readonly IAsyncDisposable? running;
 
-    private EmbeddedServer(string? baseUrl, RunningGameServer? running = null, bool unreachable = false)
+    private EmbeddedServer(string? baseUrl, IAsyncDisposable? running = null, bool unreachable = false)
     {
         BaseUrl = baseUrl;
         this.running = running;
@@ -41,6 +43,11 @@ public sealed class EmbeddedServer : IAsyncDisposable
             Log.Warning($"the game server at {url} cannot be reached: playing offline");
             return new EmbeddedServer(url, unreachable: true);
         }
+        return await StartEmbeddedAsync(dataDir);
+    }
+
+    private static async Task<EmbeddedServer> StartEmbeddedAsync(string dataDir)
+    {
         try
         {
             var running = await GameServer.StartAsync(new GameServerOptions

@@ -1,83 +1,69 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Brimvale.Desktop;
 
 /// <summary>
 /// One game per data folder. The first start holds an exclusive lock on a file in the folder for as long as it
-/// runs (the operating system lets go of it when the process dies, however it dies), and listens on a loopback port
-/// for a later start to ask it to come to the front. The port and a random key are in a file only the player can
-/// read, and a request without the key is ignored, so no other program can drive the window.
+/// runs (the operating system lets go of it when the process dies, however it dies). A later start asks it to come
+/// to the front by leaving a request file beside the lock, which the holder looks for four times a second and
+/// removes as it takes the request. The folder's own access rights decide who may ask, and coming to the front is
+/// all a request can do. Files rather than a port keep the network libraries out of a game that plays offline.
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
     public const string LockName = "brimvale.lock";
-    public const string DoorName = "brimvale.door";
+    public const string RequestName = "brimvale.show";
+    private static readonly TimeSpan LookEvery = TimeSpan.FromMilliseconds(250);
 
     private readonly FileStream lockFile;
-    private readonly TcpListener listener;
-    private readonly string key;
-    private readonly CancellationTokenSource stop = new();
+    private readonly string request;
+    private readonly Timer look;
     private int showRequested;
 
-    private InstanceLock(FileStream lockFile, TcpListener listener, string key)
+    private InstanceLock(FileStream lockFile, string request)
     {
         this.lockFile = lockFile;
-        this.listener = listener;
-        this.key = key;
-        _ = Task.Run(Serve);
+        this.request = request;
+        look = new Timer(_ => Look(), null, TimeSpan.Zero, LookEvery);
     }
 
     /// <summary>Takes the folder for this process; null when another running game holds it.</summary>
     public static InstanceLock? TryAcquire(string dataDir)
     {
-        FileStream file;
-        try { file = new FileStream(Path.Combine(dataDir, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+        var file = TryLock(dataDir);
+        if (file == null) return null;
+        var request = Path.Combine(dataDir, RequestName);
+        // A request left by a start that gave up waiting on a game that has gone since is not this game's.
+        try { File.Delete(request); } catch (IOException) { }
+        return new InstanceLock(file, request);
+    }
+
+    private static FileStream? TryLock(string dataDir)
+    {
+        try { return new FileStream(Path.Combine(dataDir, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
         catch (IOException) { return null; }
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var key = Convert.ToHexString(SecretBytes(16));
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        var door = Path.Combine(dataDir, DoorName);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var w = new StreamWriter(new FileStream(door, options))) w.Write($"{port} {key}\n");
-        return new InstanceLock(file, listener, key);
     }
 
     /// <summary>
-    /// Random bytes for the door's key, from the system's own source: read from /dev/urandom where there is one,
-    /// which spares the game loading the TLS library (some 5 MB) for sixteen bytes.
+    /// Asks the game that holds the folder to come to the front; false when no game holds it or the one that does
+    /// did not take the request within the timeout.
     /// </summary>
-    private static byte[] SecretBytes(int count)
-    {
-        if (OperatingSystem.IsWindows()) return SystemRandomBytes(count);
-        var bytes = new byte[count];
-        using var source = new FileStream("/dev/urandom", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-        source.ReadExactly(bytes);
-        return bytes;
-    }
-
-    private static byte[] SystemRandomBytes(int count) => RandomNumberGenerator.GetBytes(count);
-
-    /// <summary>Asks the game that holds the folder to come to the front; false when it cannot be reached.</summary>
     public static bool AskToShow(string dataDir, TimeSpan timeout)
     {
+        var request = Path.Combine(dataDir, RequestName);
         try
         {
-            var parts = File.ReadAllText(Path.Combine(dataDir, DoorName)).Split(' ', StringSplitOptions.TrimEntries);
-            if (parts.Length != 2 || !int.TryParse(parts[0], out var port)) return false;
-            using var client = new TcpClient();
-            using var cts = new CancellationTokenSource(timeout);
-            client.ConnectAsync(IPAddress.Loopback, port, cts.Token).AsTask().GetAwaiter().GetResult();
-            var stream = client.GetStream();
-            stream.Write(Encoding.ASCII.GetBytes("show " + parts[1] + "\n"));
-            stream.ReadTimeout = (int)timeout.TotalMilliseconds;
-            return stream.ReadByte() == '+';
+            using (var free = TryLock(dataDir))
+                if (free != null) return false;
+            File.WriteAllBytes(request, []);
+            var until = DateTime.UtcNow + timeout;
+            while (DateTime.UtcNow < until)
+            {
+                if (!File.Exists(request)) return true;
+                Thread.Sleep(50);
+            }
+            File.Delete(request);
+            return false;
         }
-        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
@@ -86,38 +72,17 @@ public sealed class InstanceLock : IDisposable
     /// <summary>True once for each request to come to the front since the last call.</summary>
     public bool TakeShowRequest() => Interlocked.Exchange(ref showRequested, 0) == 1;
 
-    private async Task Serve()
+    private void Look()
     {
-        while (!stop.IsCancellationRequested)
-        {
-            try
-            {
-                using var client = await listener.AcceptTcpClientAsync(stop.Token);
-                using var cts = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
-                cts.CancelAfter(TimeSpan.FromSeconds(2));
-                var stream = client.GetStream();
-                var buffer = new byte[64];
-                int n = 0;
-                while (n < buffer.Length && !buffer.AsSpan(0, n).Contains((byte)'\n'))
-                {
-                    int got = await stream.ReadAsync(buffer.AsMemory(n), cts.Token);
-                    if (got == 0) break;
-                    n += got;
-                }
-                var line = Encoding.ASCII.GetString(buffer, 0, n).TrimEnd('\n');
-                bool ok = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(line), Encoding.ASCII.GetBytes("show " + key));
-                if (ok) Interlocked.Exchange(ref showRequested, 1);
-                await stream.WriteAsync(new[] { ok ? (byte)'+' : (byte)'-' }, cts.Token);
-            }
-            catch (OperationCanceledException) when (stop.IsCancellationRequested) { return; }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
-        }
+        if (!File.Exists(request)) return;
+        try { File.Delete(request); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        Interlocked.Exchange(ref showRequested, 1);
     }
 
     public void Dispose()
     {
-        stop.Cancel();
-        listener.Stop();
+        look.Dispose();
         lockFile.Dispose();
     }
 }

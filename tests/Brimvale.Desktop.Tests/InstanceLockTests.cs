@@ -1,6 +1,3 @@
-using System.Net.Sockets;
-using System.Text;
-
 namespace Brimvale.Desktop.Tests;
 
 public sealed class InstanceLockTests : IDisposable
@@ -25,26 +22,29 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void A_later_start_brings_the_first_forward_only_with_the_key_of_the_folder()
+    public void A_later_start_brings_the_first_forward_once_per_request()
     {
         var dir = temp.New();
         using var first = InstanceLock.TryAcquire(dir)!;
         Assert.False(first.TakeShowRequest());
 
-        // Someone who only knows the port is turned away.
-        var port = int.Parse(File.ReadAllText(Path.Combine(dir, InstanceLock.DoorName)).Split(' ')[0]);
-        using (var stranger = new TcpClient("127.0.0.1", port))
-        {
-            stranger.GetStream().Write(Encoding.ASCII.GetBytes("show 0000\n"));
-            Assert.Equal('-', stranger.GetStream().ReadByte());
-        }
-        Assert.False(first.TakeShowRequest());
-
         Assert.True(InstanceLock.AskToShow(dir, TimeSpan.FromSeconds(5)));
         Assert.True(first.TakeShowRequest());
         Assert.False(first.TakeShowRequest());
-        if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(dir, InstanceLock.DoorName)));
+        Assert.False(File.Exists(Path.Combine(dir, InstanceLock.RequestName)));
+
+        Assert.True(InstanceLock.AskToShow(dir, TimeSpan.FromSeconds(5)));
+        Assert.True(first.TakeShowRequest());
+    }
+
+    [Fact]
+    public void A_request_left_behind_by_a_start_that_gave_up_does_not_bring_the_next_game_forward()
+    {
+        var dir = temp.New();
+        File.WriteAllBytes(Path.Combine(dir, InstanceLock.RequestName), []);
+        using var next = InstanceLock.TryAcquire(dir)!;
+        Thread.Sleep(600);
+        Assert.False(next.TakeShowRequest());
     }
 
     [Fact]
@@ -53,6 +53,7 @@ public sealed class InstanceLockTests : IDisposable
         var dir = temp.New();
         Assert.False(InstanceLock.AskToShow(dir, TimeSpan.FromSeconds(1)));
         using (InstanceLock.TryAcquire(dir)) { }
-        Assert.False(InstanceLock.AskToShow(dir, TimeSpan.FromSeconds(1)));   // the door of a game that has gone
+        Assert.False(InstanceLock.AskToShow(dir, TimeSpan.FromSeconds(1)));   // the folder of a game that has gone
+        Assert.False(File.Exists(Path.Combine(dir, InstanceLock.RequestName)));
     }
 }

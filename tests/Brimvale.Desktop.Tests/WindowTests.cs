@@ -122,7 +122,7 @@ public sealed class WindowTests : IDisposable
             {
                 var log = Path.Combine(dir, "brimvale.log");
                 var until = DateTime.UtcNow.AddSeconds(60);
-                while (DateTime.UtcNow < until && !File.Exists(Path.Combine(dir, InstanceLock.DoorName))) Thread.Sleep(50);
+                while (DateTime.UtcNow < until && !File.Exists(Path.Combine(dir, InstanceLock.LockName))) Thread.Sleep(50);
                 second = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--frames", "5" });
                 p.Kill(entireProcessTree: true);
             });
@@ -130,6 +130,27 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, second!.ExitCode);
         Assert.Contains("already running", second.Errors);
         Assert.Contains("brought to the front", second.Errors);
+    }
+
+    [Fact]
+    public void A_game_that_plays_offline_loads_no_server_nor_network_code()
+    {
+        Assert.True(OperatingSystem.IsLinux(), "reads the process's memory map");
+        var dir = temp.New();
+        string maps = "";
+        GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title" },
+            whileRunning: p =>
+            {
+                // The texts' shaping library comes with the first scene's frame, after the server and the transport are made.
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (DateTime.UtcNow < until && !File.ReadAllText($"/proc/{p.Id}/maps").Contains("HarfBuzz")) Thread.Sleep(100);
+                Thread.Sleep(1500);
+                maps = File.ReadAllText($"/proc/{p.Id}/maps");
+                p.Kill(entireProcessTree: true);
+            });
+        Assert.Contains("Brimvale.Game.dll", maps);
+        foreach (var library in new[] { "Brimvale.Server.dll", "System.Net.Http.dll", "System.Net.Sockets.dll", "System.Security.Cryptography.dll" })
+            Assert.DoesNotContain(library, maps);
     }
 
     [Theory]

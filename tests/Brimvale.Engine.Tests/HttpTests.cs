@@ -53,6 +53,39 @@ public sealed class HttpTests
         Assert.Equal("Request timeout", rSlow.Error);
     }
 
+    private sealed class Counting : IHttpTransport, IDisposable
+    {
+        public int Sent, Disposed;
+        public Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellation)
+        {
+            Interlocked.Increment(ref Sent);
+            return Task.FromResult(HttpResult.Ok(""));
+        }
+        public void Dispose() => Disposed++;
+    }
+
+    [Fact]
+    public async Task A_lazy_transport_is_made_at_the_first_request_only_and_disposes_what_it_made()
+    {
+        int made = 0;
+        var inner = new Counting();
+        using (var unused = new LazyTransport(() => { made++; return inner; })) Assert.False(unused.Made);
+        Assert.Equal((0, 0), (made, inner.Disposed));
+
+        using (var lazy = new LazyTransport(() => { made++; return inner; }))
+        {
+            await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => lazy.SendAsync(new HttpRequest("GET", "http://127.0.0.1/x"), default))));
+            Assert.True(lazy.Made);
+        }
+        Assert.Equal((1, 8, 1), (made, inner.Sent, inner.Disposed));
+
+        var wrapped = new Counting();
+        new PublicFetchTransport(wrapped, TimeSpan.FromSeconds(1)).Dispose();
+        Assert.Equal(0, wrapped.Disposed);
+        new PublicFetchTransport(wrapped, TimeSpan.FromSeconds(1), ownsInner: true).Dispose();
+        Assert.Equal(1, wrapped.Disposed);
+    }
+
     /// <summary>A body that sends a few bytes and then nothing, until the reader gives up.</summary>
     private sealed class StallingStream : Stream
     {

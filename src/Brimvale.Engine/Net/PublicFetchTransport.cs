@@ -21,11 +21,14 @@ public sealed class PublicFetchTransport : IHttpTransport, IDisposable
     private readonly TimeSpan deadline;
     private readonly HttpClient client;
     private readonly Func<IPAddress, bool> isAllowed;
+    private readonly bool ownsInner;
 
     /// <param name="isAllowed">Which resolved addresses may be connected to; public ones unless a test says otherwise.</param>
-    public PublicFetchTransport(IHttpTransport inner, TimeSpan deadline, Func<IPAddress, bool>? isAllowed = null)
+    /// <param name="ownsInner">Whether disposing this disposes the wrapped transport too.</param>
+    public PublicFetchTransport(IHttpTransport inner, TimeSpan deadline, Func<IPAddress, bool>? isAllowed = null, bool ownsInner = false)
     {
         this.inner = inner;
+        this.ownsInner = ownsInner;
         this.deadline = deadline;
         this.isAllowed = isAllowed ?? PublicAddress.IsPublic;
         var handler = new SocketsHttpHandler
@@ -124,7 +127,11 @@ public sealed class PublicFetchTransport : IHttpTransport, IDisposable
         return await content.ReadAsByteArrayAsync(ct).ConfigureAwait(false);
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        client.Dispose();
+        if (ownsInner && inner is IDisposable owned) owned.Dispose();
+    }
 
     private sealed class RefusedAddressException() : IOException(RefusedAddress);
 }
