@@ -208,7 +208,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (options.Report != null) stats.WriteReport(options.Report, runtime.Scenes.ActiveScene, settings, MemoryReport.Measure(textures, texts));
         Log.Info($"{runtime.FrameCount} frames ({stillScreen.Skipped} left out as unchanged), {renderer.DrawCalls} draw calls in the last; {textures.Count} pictures painted in {textures.PaintMilliseconds:F0} ms; " +
-                 $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms");
+                 $"{texts.Misses} texts shaped in {texts.RasterMilliseconds:F0} ms ({texts.Reused} times a text was drawn scaled as its size changed)");
         return exitCode;
     }
 

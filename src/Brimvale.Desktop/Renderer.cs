@@ -327,10 +327,10 @@ public sealed class Renderer
         float a = txt.Color.A * look.Alpha;
         if (a < 0.004f || string.IsNullOrEmpty(txt.Value) || rect.Width < 1 || rect.Height < 1) return;
         var tex = texts.Get(txt, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), uiScale * look.PressScale);
-        if (tex is not var (t, offset)) return;
+        if (tex is not var (t, offset, scale)) return;
         float shade = Math.Min(1, look.Tint);
         var tint = new RColor((byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a));
-        quads.Add(t.Texture, t.Source, new Rectangle(MathF.Floor(rect.X) + offset.X, MathF.Floor(rect.Y) + offset.Y, t.Width, t.Height),
+        quads.Add(t.Texture, t.Source, new Rectangle(MathF.Floor(rect.X) + offset.X, MathF.Floor(rect.Y) + offset.Y, t.Width * scale, t.Height * scale),
             Vector2.Zero, 0, tint);
     }
 

@@ -21,7 +21,7 @@ public sealed class TextCache : IDisposable
     /// drawn in every frame, so it is a value: the style the rasteriser takes is built only for a text not shaped yet.
     /// Alpha is left out, since the texture is drawn faded instead.
     /// </summary>
-    private readonly record struct Key(string Value, float FontSize, float MinFontSize, Color Color, bool Bold, TextAlign Align, bool Wrap,
+    internal readonly record struct Key(string Value, float FontSize, float MinFontSize, Color Color, bool Bold, TextAlign Align, bool Wrap,
         float WrapBelow, float LineSpacing, float Outline, Color OutlineColor, Vector2 ShadowOffset, Color ShadowColor, bool UserText,
         float UiScale, int Width, int Height)
     {
@@ -61,6 +61,7 @@ public sealed class TextCache : IDisposable
     private const long OwnPixelBudget = 8L * 1024 * 1024;
     private readonly TextRasterizer rasterizer;
     private readonly Dictionary<Key, Entry> entries = new();
+    private readonly TextSettle<Key> settle = new();
     private readonly Atlas atlas = new(PageWidth, PageHeight);
     private long ownPixels;
     private long frame;
@@ -74,23 +75,35 @@ public sealed class TextCache : IDisposable
     public long TextureBytes => atlas.TextureBytes + ownPixels * 4;
 
     /// <summary>Starts a frame: texts drawn from here on count as in use and are not evicted before it ends.</summary>
-    public void BeginFrame() => frame++;
+    public void BeginFrame()
+    {
+        if (++frame % TextSettle<Key>.ForgetAfter == 0) settle.Prune(frame);
+    }
 
     /// <summary>
     /// The text's pixels for a box of this size: the inked part only, since drawing the empty rest costs as much as
-    /// drawing the letters, and where that part sits in the box. Null when the text shows nothing.
+    /// drawing the letters, where that part sits in the box, and how much larger than its pixels to draw it (1 but
+    /// while the box's size changes from frame to frame, see <see cref="TextSettle{TKey}"/>). Null when the text
+    /// shows nothing.
     /// </summary>
     // Run every frame from a scene's first: compiled fully at once, since the quick first compilation ran the first
     // half second of a level about twice as slow, a twentieth of a ten-second run.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public (TextureRegion region, Vector2 offset)? Get(Text text, int width, int height, float uiScale)
+    public (TextureRegion region, Vector2 offset, float scale)? Get(Text text, int width, int height, float uiScale)
     {
         var key = new Key(text, width, height, uiScale);
         if (entries.TryGetValue(key, out var e))
         {
-            e.LastUsed = frame;
-            if (e.Page != null) e.Page.LastUsed = frame;
-            return e.Region is { } hit ? (hit, e.Offset) : null;
+            Touch(e);
+            return e.Region is { } hit ? (hit, e.Offset, 1f) : null;
+        }
+        if (settle.TryReuse(text, key, frame, made => Scalable(made, key), out var from))
+        {
+            var earlier = entries[from];
+            Touch(earlier);
+            float k = key.UiScale / from.UiScale;
+            Reused++;
+            return earlier.Region is { } region ? (region, earlier.Offset * k, k) : null;
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
         using (var rendered = rasterizer.Render(key.Value, key.Style, width, height))
@@ -105,7 +118,34 @@ public sealed class TextCache : IDisposable
         RasterMilliseconds += sw.Elapsed.TotalMilliseconds;
         Misses++;
         entries[key] = e;
-        return e.Region is { } made ? (made, e.Offset) : null;
+        settle.Made(text, key);
+        return e.Region is { } made ? (made, e.Offset, 1f) : null;
+    }
+
+    /// <summary>Texts drawn from an earlier texture of theirs, scaled, while their size changed.</summary>
+    public int Reused { get; private set; }
+
+    private void Touch(Entry e)
+    {
+        e.LastUsed = frame;
+        if (e.Page != null) e.Page.LastUsed = frame;
+    }
+
+    /// <summary>
+    /// Whether the texture made for <paramref name="made"/> can stand in for the text at <paramref name="wanted"/>:
+    /// it is still here, the same text in the same style, and only scaled (its box scaled as much, by less than a
+    /// quarter), which is what an entrance, a press or a window dragged larger does to a text.
+    /// </summary>
+    internal bool Scalable(Key made, Key wanted) => entries.ContainsKey(made) && Scales(made, wanted);
+
+    internal static bool Scales(Key made, Key wanted)
+    {
+        if (made with { UiScale = 0, Width = 0, Height = 0 } != wanted with { UiScale = 0, Width = 0, Height = 0 }) return false;
+        if (made.UiScale <= 0) return false;
+        float k = wanted.UiScale / made.UiScale;
+        if (k < 0.8f || k > 1.25f || k == 1) return false;
+        // The box is rounded up to whole pixels each way: a pixel or two either side of the scaled box.
+        return Math.Abs(wanted.Width - made.Width * k) <= 2 + 0.02f * wanted.Width && Math.Abs(wanted.Height - made.Height * k) <= 2 + 0.02f * wanted.Height;
     }
 
     /// <summary>The smallest part of the bitmap holding every pixel that is not fully transparent, and its corner.</summary>
