@@ -32,7 +32,8 @@ public sealed class InstanceLock : IDisposable
         if (file == null) return null;
         var request = Path.Combine(dataDir, RequestName);
         // A request left by a start that gave up waiting on a game that has gone since is not this game's.
-        try { File.Delete(request); } catch (IOException) { }
+        try { File.Delete(request); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return new InstanceLock(file, request);
     }
 
