@@ -47,6 +47,8 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly TaskScheduler painters =
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
     private readonly TaskScheduler background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
+    private readonly List<Task> behind = new();
+    private readonly CancellationTokenSource closing = new();
 
     public TextureCache(PictureCache? pictures = null) => this.pictures = pictures;
 
@@ -313,7 +315,13 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public void PaintBehind(IEnumerable<Sprite> sprites)
     {
-        foreach (var job in EnsurePainted(sprites, background))
+        var jobs = EnsurePainted(sprites, background);
+        lock (behind)
+        {
+            behind.RemoveAll(j => j.IsCompleted);
+            behind.AddRange(jobs);
+        }
+        foreach (var job in jobs)
             job.ContinueWith(t => Log.Error($"painting a picture behind the game failed: {t.Exception!.GetBaseException().Message}"),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
@@ -332,6 +340,7 @@ public sealed unsafe class TextureCache : IDisposable
             if (s.EncodedImage == null && !packed.ContainsKey(s) && !regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
                 jobs.Add(Task.Factory.StartNew(() =>
                 {
+                    if (closing.IsCancellationRequested) return;
                     long start = System.Diagnostics.Stopwatch.GetTimestamp();
                     pictures.EnsurePainted(s);
                     Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
@@ -360,8 +369,17 @@ public sealed unsafe class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>
+    /// Lets go of the textures. Pictures still waiting to be painted behind the game are left for the next start, and
+    /// the one being painted is let finish, so a game that quits leaves no half-written file in the picture cache.
+    /// </summary>
     public void Dispose()
     {
+        closing.Cancel();
+        Task[] running;
+        lock (behind) running = behind.ToArray();
+        try { Task.WaitAll(running, TimeSpan.FromSeconds(10)); }
+        catch (AggregateException) { }   // a failed painting was logged as it failed
         foreach (var t in own.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
         own.Clear();
         regions.Clear();

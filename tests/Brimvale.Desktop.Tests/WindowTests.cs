@@ -58,6 +58,8 @@ public sealed class WindowTests : IDisposable
         var args = new[] { "--data-dir", dir, "--server", "off", "--scene", "Title", "--frames", "5" };
         var first = GameProcess.Run(args);
         Assert.True(first.ExitCode == 0, first.Errors);
+        // Quitting five frames into a first start, with pictures still being painted behind the game, leaves none half written.
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
         var files = Directory.GetFiles(Path.Combine(dir, "picture-cache"), "*.px", SearchOption.AllDirectories);
         Assert.NotEmpty(files);
         var damaged = files.First(f => Path.GetFileName(f).StartsWith("ui_loading_0", StringComparison.Ordinal));
