@@ -64,13 +64,15 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (!startup.ShowUntil(pacer, stats, () => startup.SceneCanBuild)) return 0;
-            var serverUrl = serverStart.Result.BaseUrl;
+            var server = serverStart.Result;
+            var serverUrl = server.BaseUrl;
             var platform = new DesktopPlatform(settings, () => quit = true, serverOnLoopback: serverUrl != null && IsLoopback(serverUrl)) { WindowOpen = true };
             using var audio = new RaylibAudioOutput();
             // Pictures other players chose are fetched only from public hosts, within 1 MB and 10 s (see AvatarLoader).
-            // Made at the first request: a game that plays offline never loads the HTTP and socket libraries.
+            // Made at the first request: a game that plays offline never loads the HTTP and socket libraries. The
+            // embedded server's requests start it.
             using var http = new LazyTransport(() =>
-                new PublicFetchTransport(new NetHttpTransport(TimeSpan.FromSeconds(10)), TimeSpan.FromSeconds(10), ownsInner: true));
+                new PublicFetchTransport(server.Route(new NetHttpTransport(TimeSpan.FromSeconds(10))), TimeSpan.FromSeconds(10), ownsInner: true));
             using var runtime = new Runtime(new HostServices
             {
                 Settings = settings,

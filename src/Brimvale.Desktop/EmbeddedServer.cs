@@ -1,19 +1,30 @@
 using Brimvale.Engine;
+using Brimvale.Engine.Net;
 using Brimvale.Server;
 
 namespace Brimvale.Desktop;
 
-/// <summary>The game server the game talks to: started in this process on a loopback port, given by address, or none.</summary>
+/// <summary>
+/// The game server the game talks to: started in this process on a loopback port, given by address, or none. The
+/// embedded one starts at the game's first request to it, on a worker thread, rather than with the game: a player
+/// who never logs in or battles never holds its web host and database (some 40 MB). Until it runs, the game knows it
+/// by <see cref="WaitingAddress"/>, and the transport from <see cref="Route"/> sends what goes there to where it runs.
+/// </summary>
 public sealed class EmbeddedServer : IAsyncDisposable
 {
-    // Held by what it can do rather than its own type, so that a game with the server off or elsewhere never loads
-    // the server's code (and the web host's behind it).
-    private readonly IAsyncDisposable? running;
+    /// <summary>The embedded server's address as the game knows it: this machine, before a port is chosen.</summary>
+    public const string WaitingAddress = "http://127.0.0.1:0/brimvaleapi/";
 
-    private EmbeddedServer(string? baseUrl, IAsyncDisposable? running = null, bool unreachable = false)
+    public const string CouldNotStart = "The game server could not start";
+
+    private readonly string? embeddedIn;
+    private readonly object gate = new();
+    private Task<(string? Url, IAsyncDisposable? Running)>? starting;
+
+    private EmbeddedServer(string? baseUrl, string? embeddedIn = null, bool unreachable = false)
     {
         BaseUrl = baseUrl;
-        this.running = running;
+        this.embeddedIn = embeddedIn;
         Unreachable = unreachable;
     }
 
@@ -23,30 +34,68 @@ public sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>How long the start waits for a given server's first answer.</summary>
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(4);
 
-    /// <summary>The server's base address ending in "brimvaleapi/", or null when the game plays offline.</summary>
+    /// <summary>
+    /// The server's base address ending in "brimvaleapi/" (<see cref="WaitingAddress"/> for the embedded one), or null
+    /// when the game plays offline.
+    /// </summary>
     public string? BaseUrl { get; }
+
+    /// <summary>Whether the embedded server has been asked to start.</summary>
+    public bool Started
+    {
+        get { lock (gate) return starting != null; }
+    }
 
     /// <summary>The folder of the embedded server's database inside the game's data folder.</summary>
     public static string DatabaseFolder(string dataDir) => Path.Combine(dataDir, "server");
 
     /// <summary>
-    /// Starts the server the mode names. An embedded server that cannot start (its database is held by another
-    /// copy of the game, say) is logged and the game plays offline rather than not at all.
+    /// The server the mode names: "off", "embedded" (started at its first request) or an address, which is asked
+    /// once now and marked when it does not answer.
     /// </summary>
     public static async Task<EmbeddedServer> StartAsync(string mode, string dataDir)
     {
         if (mode == "off") return new EmbeddedServer(null);
-        if (mode != "embedded")
-        {
-            var url = NormalizeAddress(mode);
-            if (await AnswersAsync(url)) return new EmbeddedServer(url);
-            Log.Warning($"the game server at {url} cannot be reached: playing offline");
-            return new EmbeddedServer(url, unreachable: true);
-        }
-        return await StartEmbeddedAsync(dataDir);
+        if (mode == "embedded") return new EmbeddedServer(WaitingAddress, embeddedIn: dataDir);
+        var url = NormalizeAddress(mode);
+        if (await AnswersAsync(url)) return new EmbeddedServer(url);
+        Log.Warning($"the game server at {url} cannot be reached: playing offline");
+        return new EmbeddedServer(url, unreachable: true);
     }
 
-    private static async Task<EmbeddedServer> StartEmbeddedAsync(string dataDir)
+    /// <summary>
+    /// Starts the embedded server at the first call, on a worker thread; its base address, or null when it could not
+    /// start (its database is held by another copy of the game, say), which is logged, and the game plays offline.
+    /// </summary>
+    public async Task<string?> EnsureStartedAsync()
+    {
+        if (embeddedIn == null) return BaseUrl;
+        Task<(string? Url, IAsyncDisposable? Running)> start;
+        lock (gate) start = starting ??= Task.Run(() => StartEmbeddedAsync(embeddedIn));
+        return (await start.ConfigureAwait(false)).Url;
+    }
+
+    /// <summary>
+    /// The transport the game's requests take: for the embedded server, one that starts it at the first request to
+    /// <see cref="WaitingAddress"/> and sends each there to where it runs; otherwise <paramref name="inner"/> itself.
+    /// Disposing it disposes <paramref name="inner"/>.
+    /// </summary>
+    public IHttpTransport Route(IHttpTransport inner) => embeddedIn == null ? inner : new Router(this, inner);
+
+    private sealed class Router(EmbeddedServer server, IHttpTransport inner) : IHttpTransport, IDisposable
+    {
+        public async Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellation)
+        {
+            if (!request.Url.StartsWith(WaitingAddress, StringComparison.Ordinal)) return await inner.SendAsync(request, cancellation);
+            var url = await server.EnsureStartedAsync().WaitAsync(cancellation);
+            if (url == null) return HttpResult.Network(CouldNotStart);
+            return await inner.SendAsync(request with { Url = url + request.Url[WaitingAddress.Length..] }, cancellation);
+        }
+
+        public void Dispose() => (inner as IDisposable)?.Dispose();
+    }
+
+    private static async Task<(string? Url, IAsyncDisposable? Running)> StartEmbeddedAsync(string dataDir)
     {
         try
         {
@@ -62,12 +111,12 @@ public sealed class EmbeddedServer : IAsyncDisposable
                 },
             });
             Log.Info($"game server running at {running.BaseUrl}");
-            return new EmbeddedServer(running.BaseUrl, running);
+            return (running.BaseUrl, running);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning($"the game server could not start, playing offline: {e.Message}");
-            return new EmbeddedServer(null);
+            return (null, null);
         }
     }
 
@@ -97,6 +146,8 @@ public sealed class EmbeddedServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (running is not null) await running.DisposeAsync();
+        Task<(string? Url, IAsyncDisposable? Running)>? start;
+        lock (gate) start = starting;
+        if (start != null && (await start).Running is { } running) await running.DisposeAsync();
     }
 }

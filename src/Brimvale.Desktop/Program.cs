@@ -74,7 +74,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 1;
 }
 
-// The server starts on a worker thread while the window opens; the game waits for it before its first scene.
+// Where the server is, settled on a worker thread while the window opens (a given server is asked once) and awaited
+// before the first scene; the embedded one starts later, at the game's first request to it.
 var serverStart = Task.Run(() => EmbeddedServer.StartAsync(options.Server, dataDir));
 try
 {

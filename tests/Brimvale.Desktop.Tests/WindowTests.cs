@@ -134,13 +134,15 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("brought to the front", second.Errors);
     }
 
-    [Fact]
-    public void A_game_that_plays_offline_loads_no_server_nor_network_code()
+    [Theory]
+    [InlineData("off")]
+    [InlineData("embedded")]   // a new player's welcome screen asks nothing of the server
+    public void A_game_that_has_not_talked_to_a_server_loads_no_server_nor_network_code(string server)
     {
         Assert.True(OperatingSystem.IsLinux(), "reads the process's memory map");
         var dir = temp.New();
         string maps = "";
-        GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Title" },
+        GameProcess.Run(new[] { "--data-dir", dir, "--server", server, "--scene", "Title" },
             whileRunning: p =>
             {
                 // The texts' shaping library comes with the first scene's frame, after the server and the transport are made.
@@ -153,6 +155,7 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Brimvale.Game.dll", maps);
         foreach (var library in new[] { "Brimvale.Server.dll", "System.Net.Http.dll", "System.Net.Sockets.dll", "System.Security.Cryptography.dll" })
             Assert.DoesNotContain(library, maps);
+        Assert.False(Directory.Exists(EmbeddedServer.DatabaseFolder(dir)));
     }
 
     [Theory]
