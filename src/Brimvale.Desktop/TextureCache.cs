@@ -216,20 +216,6 @@ public sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>
-    /// Puts planned pictures that are read by now where the frame will find them, for about the given time at most,
-    /// so their pixels are let go as they come rather than all at once.
-    /// </summary>
-    public void PlaceReady(TimeSpan budget)
-    {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (var (sprite, job) in pending.Where(kv => kv.Value.IsCompleted).ToList())
-        {
-            Get(sprite, job.Result?.Scale ?? 1f);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget) break;
-        }
-    }
-
     private readonly record struct PackedCopy(float Scale, TextureRegion Region);
 
     /// <summary>Whether the texture is one of a picture of its own with no pixel that lets what is under it show.</summary>
