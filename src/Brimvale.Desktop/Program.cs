@@ -2,6 +2,8 @@ using Brimvale.Desktop;
 using Brimvale.Engine;
 using Brimvale.Engine.Storage;
 
+// Before anything native is allocated: freed pictures go back to the system (see NativeHeap).
+NativeHeap.ReturnLargeBlocks();
 // The player sees one line per problem, never a stack trace; details go to the log file in the data folder.
 using var signals = new ShutdownSignals();
 CommandLine options;

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// How the C library's allocator keeps the memory of the game's native side (the painter's and the text shaper's
+/// bitmaps, the driver's textures). glibc hands a large block a mapping of its own and unmaps it when it is freed,
+/// but raises the bar for that to the size of every such block freed, up to 32 MiB: after the first picture is
+/// painted, every later picture's pixels come from the painter thread's heap instead, and once freed they stay
+/// there, resident, behind whatever small block came after them (15 MB of a first start's 211 were such free
+/// memory). Fixing the bar keeps large blocks in their own mappings, so a freed picture goes back to the system.
+/// </summary>
+public static class NativeHeap
+{
+    /// <summary>
+    /// Blocks of this many bytes or more get a mapping of their own. Above glibc's first bar of 128 KiB: the
+    /// software GL driver takes and frees a block of 144 KiB every few frames, which a mapping of its own would
+    /// make cost a fault per page each time.
+    /// </summary>
+    public const int LargeBlockBytes = 256 * 1024;
+
+    /// <summary>
+    /// Free memory at the top of the heap is kept up to this much before it is given back: twice the bar, as glibc
+    /// itself keeps it when it moves the bar. Below that the driver's block of 144 KiB, freed at the top, was given
+    /// back and taken again every few frames, two system calls and its page faults each time.
+    /// </summary>
+    public const int KeptTopBytes = 2 * LargeBlockBytes;
+
+    private const int TrimThreshold = -1, MmapThreshold = -3; // M_TRIM_THRESHOLD and M_MMAP_THRESHOLD in malloc.h
+
+    /// <summary>
+    /// Fixes the size from which a block gets its own mapping, and how much free memory the heap's top keeps. True when the allocator took the setting; false where
+    /// the C library is not glibc's (another system, musl), which leaves its allocator as it is.
+    /// </summary>
+    public static bool ReturnLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try { return mallopt(MmapThreshold, LargeBlockBytes) == 1 && mallopt(TrimThreshold, KeptTopBytes) == 1; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [DllImport("libc", EntryPoint = "mallopt", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int mallopt(int param, int value);
+}
