@@ -50,8 +50,16 @@ public sealed class StartupLoad : IDisposable
             Pictures.RemoveLeftovers();
             if (SpriteCatalog.All().FirstOrDefault(s => s.Path == "ui/loading_0") is { } first) picture = Pictures.GetOrPaint(first);
         }, CacheWeight);
-        sounds = work.Add("sounds", SoundBank.Prewarm(SoundCacheDirectory, () => Interlocked.Increment(ref soundsMade)), SoundsWeight,
-            () => (double)Volatile.Read(ref soundsMade) / SoundBank.Names.Count);
+        int synthesisedBefore = SoundBank.Synthesised;
+        var soundsPrewarmed = SoundBank.Prewarm(SoundCacheDirectory, () => Interlocked.Increment(ref soundsMade));
+        sounds = work.Add("sounds", soundsPrewarmed.ContinueWith(done =>
+        {
+            done.GetAwaiter().GetResult();
+            // Synthesis works in buffers of whole tracks, tens of megabytes that the collector would otherwise
+            // keep committed for a while: given back now, before the first scene's pictures and texts come in.
+            if (SoundBank.Synthesised > synthesisedBefore)
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }, TaskScheduler.Default), SoundsWeight, () => (double)Volatile.Read(ref soundsMade) / SoundBank.Names.Count);
         levels = work.Run("level tables", () =>
         {
             RuntimeHelpers.RunClassConstructor(typeof(ClassicInfo).TypeHandle);

@@ -41,11 +41,20 @@ public static class SoundBank
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 
+    private static int synthesised;
+
+    /// <summary>How many clips this process has synthesised, rather than read from a cache.</summary>
+    public static int Synthesised => Volatile.Read(ref synthesised);
+
     /// <summary>Synthesises the named clip afresh; the same name gives the same samples every time.</summary>
     public static AudioClip Make(string name)
     {
         foreach (var (n, make) in Recipes)
-            if (n == name) return make();
+            if (n == name)
+            {
+                Interlocked.Increment(ref synthesised);
+                return make();
+            }
         throw new ArgumentException($"No sound is named '{name}'.", nameof(name));
     }
 
@@ -89,14 +98,26 @@ public static class SoundBank
     /// </summary>
     /// <param name="clipDone">Told after each clip, from the thread that made it, so a loading screen can show it.</param>
     public static Task Prewarm(string? cacheDirectory, Action? clipDone = null) =>
-        // A few at a time: a track being made holds tens of megabytes of working buffers, and a first start making
-        // all of them at once doubled the game's peak memory.
-        Task.Run(() => Parallel.ForEach(Names, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n =>
+        // A few at a time, and fewer tracks: making a track holds its mix, the room's send, the limiter's gain and
+        // its parts' notes, 11 to 21 MB, until a full collection. All at once doubled a first start's peak memory;
+        // two tracks at a time keep it 3 MB under four at a time, and are done as soon.
+        Task.Run(() =>
         {
-            if (!IsMusic(n)) Shared(n, cacheDirectory);
-            else if (cacheDirectory != null) new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n));
-            clipDone?.Invoke();
-        }));
+            using var tracks = new SemaphoreSlim(TracksAtOnce);
+            Parallel.ForEach(Names, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n =>
+            {
+                if (!IsMusic(n)) Shared(n, cacheDirectory);
+                else if (cacheDirectory != null)
+                {
+                    tracks.Wait();
+                    try { new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n)); }
+                    finally { tracks.Release(); }
+                }
+                clipDone?.Invoke();
+            });
+        });
+
+    private const int TracksAtOnce = 2;
 
     private static bool IsMusic(string name) => name.EndsWith("_music", StringComparison.Ordinal) || name.Contains("_music_", StringComparison.Ordinal);
 }

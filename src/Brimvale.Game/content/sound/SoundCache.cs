@@ -147,24 +147,29 @@ public sealed class SoundCache
     /// <summary>Writes the clip for later starts; a failure to write is logged and otherwise harmless.</summary>
     public void Store(AudioClip clip)
     {
+        // The samples go to the file as they are: a track is megabytes, and a copy of it beside the header would
+        // double what storing it holds.
         var data = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
-        var bytes = new byte[HeaderBytes + data.Length];
-        var header = MemoryMarshal.Cast<byte, int>(bytes.AsSpan(0, 24));
+        Span<byte> head = stackalloc byte[HeaderBytes];
+        var header = MemoryMarshal.Cast<byte, int>(head[..24]);
         header[0] = unchecked((int)Magic);
         header[1] = version;
         header[2] = clip.SampleRate;
         header[3] = clip.Channels;
         header[4] = clip.Loop ? 1 : 0;
         header[5] = clip.Samples.Length;
-        data.CopyTo(bytes.AsSpan(HeaderBytes));
-        ulong sum = Checksum(bytes.AsSpan(0, 24), bytes.AsSpan(HeaderBytes));
-        MemoryMarshal.Write(bytes.AsSpan(24, 8), in sum);
+        ulong sum = Checksum(head[..24], data);
+        MemoryMarshal.Write(head.Slice(24, 8), in sum);
         string path = PathOf(clip.Name);
         string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(directory);
-            File.WriteAllBytes(temporary, bytes);
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                file.Write(head);
+                file.Write(data);
+            }
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

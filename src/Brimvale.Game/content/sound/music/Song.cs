@@ -58,11 +58,20 @@ internal sealed class Song
     {
         int frames = (int)Math.Round(Seconds * SampleRate);
         var mix = new float[frames * 2];
+        RenderParts(mix, frames);
+        Mastering.FinishLoop(mix, 2, SampleRate, LoudnessDb);
+        return new AudioClip(Name, mix, SampleRate, 2, loop: true);
+    }
+
+    /// <summary>
+    /// The parts and their room into the mix. The room's send, half as large as the mix, lives only in here, so it
+    /// is garbage by the time the mastering takes its own buffer.
+    /// </summary>
+    private void RenderParts(float[] mix, int frames)
+    {
         var send = new float[frames];
         for (int p = 0; p < parts.Count; p++) RenderPart(parts[p], p, mix, send);
         AddRoom(mix, send);
-        Mastering.FinishLoop(mix, 2, SampleRate, LoudnessDb);
-        return new AudioClip(Name, mix, SampleRate, 2, loop: true);
     }
 
     private void RenderPart(Part part, int index, float[] mix, float[] send)
