@@ -14,27 +14,21 @@ public readonly record struct TextureRegion(Texture2D Texture, Rectangle Source)
 
 /// <summary>
 /// Pictures packed side by side into shared textures, so the quads of a frame draw in a few batches instead of one
-/// per picture: switching textures is what a frame's drawing costs most. Pictures go on shelves, each a row of
-/// pictures of about the same height, with a transparent gutter round each so filtering never picks up a
-/// neighbour. A page that is full stays; one that is no longer wanted can be emptied and filled again. Pages are
-/// only as tall as their use calls for: a page opens at the height the pictures still expected need (or twice the
-/// last page's, when nothing is expected), so a scene with few pictures does not hold a page of empty texture.
+/// per picture: switching textures is what a frame's drawing costs most. Pictures are packed against the outline
+/// of those placed before (<see cref="Skyline"/>), with a transparent gutter round each so filtering never picks up
+/// a neighbour. A page that is full stays; one that is no longer wanted can be emptied and filled again. Pages are
+/// only as tall as their use calls for: a page opens at the height the pictures still expected need (or the one at
+/// hand, when nothing is expected), so a scene with few pictures does not hold a page of empty texture.
 /// </summary>
 public sealed unsafe class Atlas : IDisposable
 {
     private const int MinPageHeight = 128;
 
-    internal sealed class Shelf
-    {
-        public int Y, Height, X;
-    }
-
     public sealed class Page
     {
         internal Texture2D Texture;
         internal int Height;
-        internal readonly List<Shelf> Shelves = new();
-        internal int NextY;
+        internal Skyline Space = null!;
         /// <summary>Raised by the owner as it uses the page; the least recently used page is the one emptied.</summary>
         public long LastUsed;
         /// <summary>Bumped each time the page is emptied, so regions handed out before can be told stale.</summary>
@@ -45,7 +39,6 @@ public sealed unsafe class Atlas : IDisposable
     private readonly int pageWidth, pageHeight;
     private readonly List<Page> pages = new();
     private long expectedArea;
-    private int lastOpenedHeight;
 
     public Atlas(int pageWidth, int pageHeight)
     {
@@ -97,57 +90,42 @@ public sealed unsafe class Atlas : IDisposable
     /// <summary>Forgets everything on a page; the caller drops the regions it handed out from it.</summary>
     public void Empty(Page page)
     {
-        page.Shelves.Clear();
-        page.NextY = 0;
+        page.Space.Clear();
         page.Generation++;
     }
 
-    /// <summary>The height of the next page: room for what is expected, with some to spare, in powers of two.</summary>
+    /// <summary>
+    /// The height of the next page, in steps of the smallest page: room for what is expected, with a quarter to
+    /// spare, or when nothing is expected just for the picture at hand. The driver holds a page's every row from
+    /// the moment it is opened, so a page twice as tall as the last, as the pages once grew, was mostly memory
+    /// holding nothing: a first start's third text page was 4 MB for one paragraph.
+    /// </summary>
     internal int NextPageHeight(int pictureHeight)
     {
-        long wanted = expectedArea > 0 ? expectedArea * 5 / 4 / pageWidth : lastOpenedHeight * 2L;
-        int height = MinPageHeight;
-        while (height < pageHeight && (height < wanted || height < pictureHeight)) height *= 2;
-        return Math.Min(height, pageHeight);
+        long wanted = Math.Max(expectedArea * 5 / 4 / pageWidth, pictureHeight);
+        long height = (wanted + MinPageHeight - 1) / MinPageHeight * MinPageHeight;
+        return (int)Math.Clamp(height, MinPageHeight, pageHeight);
     }
 
     private Page NewPage(int pictureHeight)
     {
         int height = NextPageHeight(pictureHeight);
-        lastOpenedHeight = height;
         // Opened without pixels: every picture goes up with its cleared gutter, and nothing else of a page is ever
         // sampled, so the rest need not be written, and the driver leaves memory never written unused.
         var format = PixelFormat.UncompressedR8G8B8A8;
         var texture = new Texture2D { Id = Rlgl.LoadTexture(null, pageWidth, height, format, 1), Width = pageWidth, Height = height, Mipmaps = 1, Format = format };
-        var page = new Page { Texture = texture, Height = height };
+        var page = new Page { Texture = texture, Height = height, Space = new Skyline(pageWidth, height) };
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
         pages.Add(page);
         return page;
     }
 
-    private bool TryPlace(Page page, int w, int h, out TextureRegion region)
+    private static bool TryPlace(Page page, int w, int h, out TextureRegion region)
     {
-        int cw = w + 2 * Gutter, ch = h + 2 * Gutter;
-        Shelf? best = null;
-        foreach (var s in page.Shelves)
-            if (s.Height >= ch && s.Height <= ch + ch / 3 + 8 && s.X + cw <= pageWidth && (best == null || s.Height < best.Height))
-                best = s;
-        if (best == null)
-        {
-            // Shelf heights are rounded up so pictures of nearly the same height share one.
-            int height = Math.Min(page.Height, (ch + 7) & ~7);
-            if (page.NextY + height > page.Height)
-            {
-                region = default;
-                return false;
-            }
-            best = new Shelf { Y = page.NextY, Height = height };
-            page.Shelves.Add(best);
-            page.NextY += height;
-        }
-        region = new TextureRegion(page.Texture, new Rectangle(best.X + Gutter, best.Y + Gutter, w, h));
-        best.X += cw;
+        region = default;
+        if (!page.Space.TryPlace(w + 2 * Gutter, h + 2 * Gutter, out int x, out int y)) return false;
+        region = new TextureRegion(page.Texture, new Rectangle(x + Gutter, y + Gutter, w, h));
         return true;
     }
 

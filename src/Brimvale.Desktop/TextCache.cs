@@ -55,9 +55,10 @@ public sealed class TextCache : IDisposable
         public long OwnPixels;
     }
 
-    // Wide pages: a line of text is often wide and seldom tall.
+    // Wide pages: a line of text is often wide and seldom tall. A page opens only as tall as the text at hand needs
+    // (most are the smallest, 128 rows), so there may be many: sixteen hold as many rows as four that doubled did.
     private const int PageWidth = 2048, PageHeight = 1024;
-    private const int MaxPages = 4;
+    private const int MaxPages = 16;
     private const long OwnPixelBudget = 8L * 1024 * 1024;
     private readonly TextRasterizer rasterizer;
     private readonly Dictionary<Key, Entry> entries = new();

@@ -202,7 +202,9 @@ public sealed unsafe class TextureCache : IDisposable
                 .ToList());
         planDone = true;
         plannedCount = 0;
-        // Shelves of pictures of unlike heights leave gaps: room for about three fifths more than the pictures.
+        // Room for three fifths more than the pictures planned: packing leaves gaps, and a scene's first frames draw
+        // pictures its plan did not see. Less opened a second page for the rest in the battle lobby (a megabyte more
+        // than it saved elsewhere); more holds rows that stay empty.
         foreach (var (sprite, scale, _) in asked.Where(a => a.Packed).Distinct())
             atlas.Expect((long)(sprite.Width * scale * sprite.Height * scale * PackingRoom));
         // A picture drawn at two sizes is read ahead once, at the larger; its other copy is read when the frame asks.
