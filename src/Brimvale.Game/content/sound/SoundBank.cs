@@ -98,9 +98,10 @@ public static class SoundBank
     /// </summary>
     /// <param name="clipDone">Told after each clip, from the thread that made it, so a loading screen can show it.</param>
     public static Task Prewarm(string? cacheDirectory, Action? clipDone = null) =>
-        // A few at a time, and fewer tracks: making a track holds its mix, the room's send, the limiter's gain and
-        // its parts' notes, 11 to 21 MB, until a full collection. All at once doubled a first start's peak memory;
-        // two tracks at a time keep it 3 MB under four at a time, and are done as soon.
+        // A few at a time, and one track at a time: making a track holds its mix, the room's send, the limiter's
+        // gain and its parts' notes, 11 to 21 MB, until a full collection. All at once doubled a first start's peak
+        // memory; one track at a time holds it at 193 to 194 MB, where two gave 192 to 202, for a first scene shown
+        // 0.28 s later.
         Task.Run(() =>
         {
             using var tracks = new SemaphoreSlim(TracksAtOnce);
@@ -117,7 +118,7 @@ public static class SoundBank
             });
         });
 
-    private const int TracksAtOnce = 2;
+    private const int TracksAtOnce = 1;
 
     private static bool IsMusic(string name) => name.EndsWith("_music", StringComparison.Ordinal) || name.Contains("_music_", StringComparison.Ordinal);
 }
