@@ -111,7 +111,7 @@ public sealed unsafe class Atlas : IDisposable
     {
         int height = NextPageHeight(pictureHeight);
         // Opened without pixels: every picture goes up with its cleared gutter, and nothing else of a page is ever
-        // sampled, so the rest need not be written, and the driver leaves memory never written unused.
+        // sampled, so no cleared copy of the page is made here. The driver holds all of its rows from now on.
         var format = PixelFormat.UncompressedR8G8B8A8;
         var texture = new Texture2D { Id = Rlgl.LoadTexture(null, pageWidth, height, format, 1), Width = pageWidth, Height = height, Mipmaps = 1, Format = format };
         var page = new Page { Texture = texture, Height = height, Space = new Skyline(pageWidth, height) };

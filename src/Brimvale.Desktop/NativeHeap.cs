@@ -29,8 +29,9 @@ public static class NativeHeap
     private const int TrimThreshold = -1, MmapThreshold = -3; // M_TRIM_THRESHOLD and M_MMAP_THRESHOLD in malloc.h
 
     /// <summary>
-    /// Fixes the size from which a block gets its own mapping, and how much free memory the heap's top keeps. True when the allocator took the setting; false where
-    /// the C library is not glibc's (another system, musl), which leaves its allocator as it is.
+    /// Fixes the size from which a block gets its own mapping, and how much free memory the heap's top keeps. True
+    /// when the allocator took both; false where the C library is not glibc's (another system, musl), which leaves
+    /// its allocator as it is.
     /// </summary>
     public static bool ReturnLargeBlocks()
     {
