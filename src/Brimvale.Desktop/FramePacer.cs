@@ -24,8 +24,9 @@ public sealed class FramePacer
         // A frame that ran late starts the count afresh rather than rushing the following ones to catch up.
         next = next == 0 || now - next > period ? now + period : next + period;
         long ms = (next - now) * 1000 / Stopwatch.Frequency;
-        // Sleeping is coarse, so the last millisecond or two is spun away.
-        if (ms > 2) Thread.Sleep((int)(ms - 2));
+        // A sleep ends up to a tenth of a millisecond late here, so only the last one to two milliseconds are spun
+        // away: spinning two to three, the loop spent two thirds of its time in a level waiting on a busy core.
+        if (ms > 1) Thread.Sleep((int)(ms - 1));
         while (Stopwatch.GetTimestamp() < next) Thread.SpinWait(64);
     }
 }
