@@ -103,14 +103,8 @@ public sealed unsafe class TextureCache : IDisposable
         // Pictures this big are backgrounds and full panels, drawn near their own size: smaller copies would not
         // sharpen them, and blending between two of them doubles the cost of a background on a software renderer (a
         // level's frame took twice as long).
-        var painted = TakePainted(sprite);
         float scale = OwnScale(sprite, drawScale);
-        if (painted != null && painted.Scale < scale)
-        {
-            // Drawn larger than it was made for: made again from its painted pixels.
-            painted.Dispose();
-            painted = PaintAt(sprite, 1f);
-        }
+        var painted = TakePainted(sprite, scale);
         TextureRegion? region = null;
         if (painted != null)
         {
@@ -146,12 +140,7 @@ public sealed unsafe class TextureCache : IDisposable
             planned.Add((sprite, scale, true));
             return null;
         }
-        var painted = TakePainted(sprite);
-        if (painted != null && painted.Scale < scale)
-        {
-            painted.Dispose();
-            painted = PaintAt(sprite, 1f);
-        }
+        var painted = TakePainted(sprite, scale);
         if (painted == null)
         {
             missing.Add(sprite);
@@ -254,21 +243,25 @@ public sealed unsafe class TextureCache : IDisposable
     public Texture2D? GetOwn(Sprite sprite)
     {
         if (own.TryGetValue(sprite, out var t)) return t;
-        var painted = TakePainted(sprite);
-        if (painted is { Scale: < 1 })
-        {
-            painted.Dispose();
-            painted = PaintAt(sprite, 1f);
-        }
+        var painted = TakePainted(sprite, 1f);
         using (painted) return own[sprite] = painted == null ? null : Upload(painted.Bitmap, mipmaps: true);
     }
 
-    /// <summary>The prepared pixels of the sprite (waiting for them if they are still being painted), or painted now.</summary>
-    private Painted? TakePainted(Sprite sprite)
+    /// <summary>
+    /// The prepared pixels of the sprite (waiting for them if they are still being painted), or painted now. Pixels
+    /// prepared smaller than <paramref name="atLeast"/> of the painted size, for a picture now drawn larger than it
+    /// was planned at, are made again from the painted ones.
+    /// </summary>
+    private Painted? TakePainted(Sprite sprite, float atLeast)
     {
         Painted? painted;
         if (pending.Remove(sprite, out var job)) painted = job.GetAwaiter().GetResult();
         else painted = PaintAt(sprite, 1f);
+        if (painted != null && painted.Scale < atLeast)
+        {
+            painted.Dispose();
+            painted = PaintAt(sprite, 1f);
+        }
         if (painted == null && reportedMissing.Add(sprite.Path)) Log.Warning($"no picture for '{sprite.Path}'");
         return painted;
     }
