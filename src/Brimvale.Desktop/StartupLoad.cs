@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Brimvale.Art;
 using Brimvale.Art.Text;
 using Brimvale.Engine;
@@ -62,8 +61,8 @@ public sealed class StartupLoad : IDisposable
         }, TaskScheduler.Default), SoundsWeight, () => (double)Volatile.Read(ref soundsMade) / SoundBank.Names.Count);
         levels = work.Run("level tables", () =>
         {
-            RuntimeHelpers.RunClassConstructor(typeof(ClassicInfo).TypeHandle);
-            RuntimeHelpers.RunClassConstructor(typeof(ChallengeInfo).TypeHandle);
+            ClassicInfo.infos.Open();
+            ChallengeInfo.infos.Open();
         }, LevelsWeight);
         server = work.Add("game server", serverStart, ServerWeight);
     }

@@ -38,11 +38,11 @@ if (seed == null || output == null)
 
 var clock = Stopwatch.StartNew();
 var tables = LevelTableGenerator.Generate(seed.Value, Console.WriteLine);
-TableSourceWriter.WriteAll(tables, output);
+TableFileWriter.WriteAll(tables, output);
 if (reach != null)
 {
     StageReachWriter.Write(tables.Challenge, seed.Value, reach);
     Console.WriteLine($"wrote the stage reach table to {reach}");
 }
-Console.WriteLine($"wrote {TableSourceWriter.ClassicFile} and {TableSourceWriter.ChallengeFile} to {output} in {clock.Elapsed.TotalSeconds:0.0} s");
+Console.WriteLine($"wrote {TableFileWriter.ClassicFile} and {TableFileWriter.ChallengeFile} to {output} in {clock.Elapsed.TotalSeconds:0.0} s");
 return 0;

@@ -7,7 +7,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 out="$work/brimvale-linux-x64"
 dotnet publish src/Brimvale.Desktop -c Release -r linux-x64 --self-contained -o "$out" -nologo -v quiet
-for f in brimvale brimvale.desktop brimvale.png install-desktop-entry.sh fonts/NotoSans-Regular.ttf libraylib.so libSkiaSharp.so libHarfBuzzSharp.so; do
+for f in brimvale brimvale.desktop brimvale.png install-desktop-entry.sh fonts/NotoSans-Regular.ttf levels/classic.txt levels/challenge.txt libraylib.so libSkiaSharp.so libHarfBuzzSharp.so; do
     [ -e "$out/$f" ] || { echo "publish-smoke: $f is missing from the build" >&2; exit 1; }
 done
 data="$work/data"

@@ -12,14 +12,14 @@ public class LevelGeneratorTests
     public void Committed_tables_are_what_the_generator_makes_of_their_seed()
     {
         string directory = Path.Combine(sourceDirectory(), "src/Brimvale.Game/content/levels");
-        var header = File.ReadLines(Path.Combine(directory, TableSourceWriter.ClassicFile)).First();
+        var header = File.ReadLines(Path.Combine(directory, TableFileWriter.ClassicFile)).First(line => line.Contains("--seed"));
         long seed = long.Parse(Regex.Match(header, @"--seed (-?\d+)").Groups[1].Value);
         var tables = LevelTableGenerator.Generate(seed);
 
         Assert.Equal(ClassicInfo.infos, tables.Classic);
         Assert.Equal(ChallengeInfo.infos, tables.Challenge);
-        Assert.Equal(TableSourceWriter.ClassicSource(tables), File.ReadAllText(Path.Combine(directory, TableSourceWriter.ClassicFile)));
-        Assert.Equal(TableSourceWriter.ChallengeSource(tables), File.ReadAllText(Path.Combine(directory, TableSourceWriter.ChallengeFile)));
+        Assert.Equal(TableFileWriter.ClassicText(tables), File.ReadAllText(Path.Combine(directory, TableFileWriter.ClassicFile)));
+        Assert.Equal(TableFileWriter.ChallengeText(tables), File.ReadAllText(Path.Combine(directory, TableFileWriter.ChallengeFile)));
     }
 
     [Theory]

@@ -64,7 +64,7 @@ public static class BotTrial
     }
 
     /// <summary>Plays with the candidate standing in the table for the moment; the table is restored after.</summary>
-    private static LevelResult WithEntry(string[] table, int index, string description, Func<LevelResult> play)
+    private static LevelResult WithEntry(LevelTable table, int index, string description, Func<LevelResult> play)
     {
         var kept = table[index];
         table[index] = description;
