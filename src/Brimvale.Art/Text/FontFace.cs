@@ -45,12 +45,26 @@ public sealed class FontFace : IDisposable
     /// <summary>Whether the font maps the code point to a glyph of its own.</summary>
     public bool Covers(int codePoint) => Shaping.TryGetNominalGlyph((uint)codePoint, out var glyph) && glyph != 0;
 
-    /// <summary>Loads face <paramref name="index"/> of a font file's bytes; null when they hold no usable font.</summary>
-    public static FontFace? FromBytes(string name, byte[] data, int index = 0)
+    /// <summary>
+    /// Loads face <paramref name="index"/> of a font file, mapped from the file rather than read into memory: only
+    /// the tables and glyphs in use take memory, which for the bundled faces of scripts not shown is next to none.
+    /// Null when the file cannot be read or holds no usable font.
+    /// </summary>
+    public static FontFace? FromFile(string path, int index = 0)
     {
-        // One copy of the bytes serves both: Skia's, which the typeface keeps, and which HarfBuzz reads in place
-        // while this reference lasts.
-        var skData = SKData.CreateCopy(data);
+        var data = SKData.Create(path);
+        return data == null ? null : FromData(Path.GetFileName(path), data, index);
+    }
+
+    // One copy of the bytes serves both: Skia's, which the typeface keeps, and which HarfBuzz reads in place while
+    // this reference lasts.
+    private static FontFace? FromData(string name, SKData skData, int index)
+    {
+        if (skData.Size == 0)
+        {
+            skData.Dispose();
+            return null;
+        }
         var typeface = SKTypeface.FromData(skData, index);
         if (typeface == null)
         {

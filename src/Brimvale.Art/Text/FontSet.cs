@@ -81,7 +81,7 @@ public sealed class FontSet : IDisposable
         var path = Path.Combine(directory, file);
         try
         {
-            return File.Exists(path) ? FontFace.FromBytes(file, File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? FontFace.FromFile(path) : null;
         }
         catch (IOException)
         {

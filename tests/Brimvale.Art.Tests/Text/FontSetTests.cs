@@ -49,13 +49,15 @@ public sealed class FontSetTests : IDisposable
         Assert.Equal(300, text.Bitmap.Width);
     }
 
-    [Fact]
-    public void A_damaged_file_is_named_and_replaced_while_the_others_stay_bundled()
+    [Theory]
+    [InlineData(new byte[] { 0, 1, 0, 0, 42, 42 })]
+    [InlineData(new byte[0])]
+    public void A_damaged_file_is_named_and_replaced_while_the_others_stay_bundled(byte[] damaged)
     {
         Directory.CreateDirectory(directory);
         foreach (var file in Directory.GetFiles(FontSet.DefaultDirectory))
             File.Copy(file, Path.Combine(directory, Path.GetFileName(file)));
-        File.WriteAllBytes(Path.Combine(directory, "NotoSansThai-Bold.ttf"), new byte[] { 0, 1, 0, 0, 42, 42 });
+        File.WriteAllBytes(Path.Combine(directory, "NotoSansThai-Bold.ttf"), damaged);
 
         using var fonts = FontSet.LoadBundled(directory);
 
