@@ -127,7 +127,7 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_bank_registered_with_a_cache_stores_clips_and_reads_them_back()
+    public void The_bank_registered_with_a_cache_stores_clips_and_plays_them_from_their_files()
     {
         var registry = new ResourceRegistry();
         SoundBank.RegisterAll(registry, directory);
@@ -142,6 +142,10 @@ public sealed class SoundCacheTests : IDisposable
         SoundBank.ForgetMade();
         var later = new ResourceRegistry();
         SoundBank.RegisterAll(later, directory);
-        Assert.Equal(standIn.Samples, later.LoadClip("touch")?.Samples);
+        var played = later.LoadClip("touch")!;
+        Assert.Empty(played.Samples);
+        var samples = new float[played.Frames];
+        played.Stream!.Read(0, samples);
+        Assert.Equal(standIn.Samples, samples);
     }
 }

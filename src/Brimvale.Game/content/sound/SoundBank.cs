@@ -79,8 +79,9 @@ public static class SoundBank
         {
             var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
             if (cache == null) return Make(key.Item2);
-            if (!IsMusic(key.Item2)) return cache.GetOrMake(key.Item2, () => Make(key.Item2));
-            // A track plays from its file; only when the file cannot be made is it held.
+            // A clip plays from its file, a track as an effect: the mixer reads a few thousand frames of it at a
+            // time, from the file the start has just checked and so has in the system's cache. Only when the file
+            // cannot be made is the clip held.
             cache.Ensure(key.Item2, () => Make(key.Item2));
             return cache.OpenStream(key.Item2) ?? cache.GetOrMake(key.Item2, () => Make(key.Item2));
         })).Value;
@@ -92,9 +93,9 @@ public static class SoundBank
     internal static void ForgetMade() => made.Clear();
 
     /// <summary>
-    /// On a background thread, makes (or reads from the cache) every effect so no scene waits for its sounds, and
-    /// makes sure every music track is in the cache without holding it: a track is megabytes, and it plays from
-    /// its file.
+    /// On a background thread, opens every effect (making its file first when it is missing or stale) so no scene
+    /// waits for its sounds, and makes sure every music track is in the cache without opening it yet: a track is
+    /// megabytes. Clips play from their files; held, the effects alone were 1.9 MB.
     /// </summary>
     /// <param name="clipDone">Told after each clip, from the thread that made it, so a loading screen can show it.</param>
     public static Task Prewarm(string? cacheDirectory, Action? clipDone = null) =>
