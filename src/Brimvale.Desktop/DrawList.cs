@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
+using Log = Brimvale.Engine.Log;
 
 namespace Brimvale.Desktop;
 
@@ -11,11 +12,14 @@ namespace Brimvale.Desktop;
 /// quads of its texture whenever it overlaps none of the quads it passes: quads that share no pixel can be drawn in
 /// either order, and the frame looks exactly as drawn in order. Quads of a texture with no transparent pixel, drawn
 /// untinted, go out without blending: the result is the same, and the software renderer fills them without reading
-/// what is under them (a background is the biggest quad of a frame).
+/// what is under them (a background is the biggest quad of a frame). A veil of one colour over the whole window
+/// (the dimming behind a panel) is not blended as a layer of its own: every quad under it is drawn with the veil's
+/// colour folded in (<see cref="Veil"/>), which gives the same pixels and spares the software renderer a second
+/// pass over every pixel of the window.
 /// </summary>
 public sealed class DrawList
 {
-    private readonly record struct Quad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint, bool Opaque);
+    private readonly record struct Quad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint, bool Opaque, Color? Flat);
 
     private readonly Func<Texture2D, bool> isOpaque;
 
@@ -73,11 +77,12 @@ public sealed class DrawList
     private bool cleared;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    /// <param name="flat">The premultiplied colour of every pixel of the source, when it is a picture of one colour.</param>
+    public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint, Color? flat = null)
     {
         Record?.Quad(texture.Id, source, dest, origin, rotation, tint);
         bool opaque = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255 && isOpaque(texture);
-        quads.Add(new Quad(texture, source, dest, origin, rotation, tint, opaque));
+        quads.Add(new Quad(texture, source, dest, origin, rotation, tint, opaque, flat));
         keys.Add((texture.Id, Bounds.Of(dest, origin, rotation)));
     }
 
@@ -92,17 +97,29 @@ public sealed class DrawList
             return;
         }
         if (quads.Count > 0) Order(keys, order, groups);
+        bool firstFlush = !cleared;
+        // Only the first flush of a frame can fold a veil in: what an earlier one drew is already in the window.
+        int veilAt = firstFlush ? VeilAt() : -1;
+        var veil = veilAt >= 0 ? Veil.Of(quads[order[veilAt]].Flat!.Value, quads[order[veilAt]].Tint) : default;
         if (!cleared)
         {
             cleared = true;
-            if (quads.Count == 0 || !CoversWindow(quads[order[0]])) Raylib.ClearBackground(Background);
+            if (quads.Count == 0 || !CoversWindow(quads[order[0]])) Raylib.ClearBackground(veilAt >= 0 ? veil.Over(Background) : Background);
         }
         if (quads.Count == 0) return;
+        if (veilAt >= 0) BeginVeiled(veil);
         uint last = 0;
         bool blending = true;
-        foreach (int i in order)
+        for (int at = 0; at < order.Count; at++)
         {
-            var q = quads[i];
+            var q = quads[order[at]];
+            if (at == veilAt)
+            {
+                // What is under the veil is drawn with it; the veil itself is not.
+                Raylib.EndShaderMode();
+                last = 0;
+                continue;
+            }
             if (q.Opaque == blending)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -128,6 +145,99 @@ public sealed class DrawList
     {
         DrawCalls = 0;
         cleared = false;
+    }
+
+    /// <summary>
+    /// Where in the drawing order the frame's veil is: the last quad of a picture of one colour, upright over the
+    /// whole window and neither clear nor opaque. -1 when there is none, or when the driver could not take the shader
+    /// that folds it in.
+    /// </summary>
+    private int VeilAt()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        for (int at = order.Count - 1; at >= 0; at--)
+        {
+            var q = quads[order[at]];
+            if (q.Flat is { } flat && IsVeil(flat, q.Tint, q.Dest, q.Origin, q.Rotation, width, height)) return VeilShader() != null ? at : -1;
+        }
+        return -1;
+    }
+
+    /// <summary>Whether a quad of a picture of one colour is a veil: see-through, yet seen, and over the whole window.</summary>
+    internal static bool IsVeil(Color flat, Color tint, Rectangle dest, Vector2 origin, float rotation, int width, int height)
+    {
+        var v = Veil.Of(flat, tint);
+        return v.Alpha is > 0 and < 1 && CoversWindow(true, dest, origin, rotation, width, height);
+    }
+
+    /// <summary>
+    /// A veil of premultiplied colour <c>c</c> and opacity <c>a</c> turns the window's <c>d</c> into <c>c + (1 - a) d</c>.
+    /// Since every premultiplied layer under it adds its colour in proportion to the coverage it leaves to the layers
+    /// below, and an opaque bottom leaves the coverages summing to one, the same comes of drawing each layer with
+    /// colour <c>(1 - a) rgb + c alpha</c> and its alpha unchanged.
+    /// </summary>
+    internal readonly record struct Veil(float Keep, Vector3 Add)
+    {
+        public float Alpha => 1 - Keep;
+
+        /// <summary>The veil a picture of one premultiplied colour makes, drawn with this premultiplied tint.</summary>
+        public static Veil Of(Color flat, Color tint) =>
+            new(1 - flat.A / 255f * (tint.A / 255f),
+                new Vector3(flat.R / 255f * (tint.R / 255f), flat.G / 255f * (tint.G / 255f), flat.B / 255f * (tint.B / 255f)));
+
+        /// <summary>A layer's premultiplied colour (0 to 1) with the veil folded in.</summary>
+        public Vector4 Fold(Vector4 layer) => new(new Vector3(layer.X, layer.Y, layer.Z) * Keep + Add * layer.W, layer.W);
+
+        /// <summary>An opaque colour as it shows through the veil.</summary>
+        public Color Over(Color c)
+        {
+            var f = Fold(new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, 1));
+            return new Color((byte)MathF.Round(f.X * 255), (byte)MathF.Round(f.Y * 255), (byte)MathF.Round(f.Z * 255), (byte)255);
+        }
+    }
+
+    private const string VeilFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float veilKeep;
+        uniform vec3 veilAdd;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(c.rgb * veilKeep + veilAdd * c.a, c.a);
+        }
+        """;
+
+    // Made at the first veil and kept for the window's life: it goes with the GL context when the window closes.
+    private static Shader? veilShader;
+    private static bool veilShaderFailed;
+    private static int keepLocation, addLocation;
+
+    private static Shader? VeilShader()
+    {
+        if (veilShader != null || veilShaderFailed) return veilShader;
+        var shader = Raylib.LoadShaderFromMemory(null, VeilFragmentShader);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            veilShaderFailed = true;
+            Log.Warning("window: the driver did not take the veil shader; dimming layers are drawn as layers");
+            return null;
+        }
+        keepLocation = Raylib.GetShaderLocation(shader, "veilKeep");
+        addLocation = Raylib.GetShaderLocation(shader, "veilAdd");
+        return veilShader = shader;
+    }
+
+    private static void BeginVeiled(Veil veil)
+    {
+        var shader = veilShader!.Value;
+        Raylib.SetShaderValue(shader, keepLocation, veil.Keep, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, addLocation, veil.Add, ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(shader);
     }
 
     private static bool CoversWindow(Quad q) =>

@@ -265,9 +265,20 @@ public sealed class Renderer
             else { float h = rect.Width / sa; rect = new Rectangle(rect.X, rect.Y + (rect.Height - h) / 2, rect.Width, h); }
         }
         float fill = Math.Clamp(img.FillAmount, 0, 1);
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+        if (textures.FlatColour(img.Sprite) is { } flat)
+        {
+            // Stretched from its own few pixels, a plain picture would fade into its gutter over half a pixel of its
+            // own at every edge: a window-wide veil was lighter along the window's edges, 80 pixels deep.
+            quads.Add(tex.Texture, Middle(tex), dest, Vector2.Zero, 0, tint, flat);
+            return;
+        }
         var src = new Rectangle(tex.Source.X, tex.Source.Y, tex.Width * fill * (img.FlipX ? -1 : 1), tex.Height);
-        quads.Add(tex.Texture, src, new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), Vector2.Zero, 0, tint);
+        quads.Add(tex.Texture, src, dest, Vector2.Zero, 0, tint);
     }
+
+    /// <summary>The very middle of a picture, sampled all over the quad, for drawing one of a single colour.</summary>
+    private static Rectangle Middle(TextureRegion tex) => new(tex.Source.X + tex.Width / 2, tex.Source.Y + tex.Height / 2, 0, 0);
 
     /// <summary>The middle of the picture at its own proportions, as large as it takes to fill the rectangle.</summary>
     private void DrawCovering(TextureRegion tex, Rectangle rect, RColor tint)

@@ -36,6 +36,7 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<uint> opaque = new();
+    private readonly Dictionary<Sprite, Raylib_cs.Color> flat = new();
     private readonly Atlas atlas = new(PageSize, PageSize);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
@@ -149,6 +150,7 @@ public sealed unsafe class TextureCache : IDisposable
         using var made = painted;
         using var fitted = scale < made.Scale ? Shrink(made.Bitmap, scale / made.Scale) : null;
         if (!atlas.TryAdd(fitted ?? made.Bitmap, int.MaxValue, out _, out var region)) return null;
+        if (FlatColour(fitted ?? made.Bitmap) is { } colour) flat[sprite] = colour;
         copies ??= packed[sprite] = new List<PackedCopy>();
         copies.Add(new PackedCopy(scale, region));
         copies.Sort((a, b) => a.Scale.CompareTo(b.Scale));
@@ -211,6 +213,31 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>Whether the texture is one of a picture of its own with no pixel that lets what is under it show.</summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
+
+    /// <summary>
+    /// The premultiplied colour of every pixel of a packed picture that is one colour throughout (the plain white
+    /// that veils and bars are tinted from); null for any other. A picture of one colour looks the same sampled
+    /// anywhere inside it, so it is drawn from its middle, clear of its edges and the transparent gutter round them.
+    /// </summary>
+    public Raylib_cs.Color? FlatColour(Sprite sprite) => flat.TryGetValue(sprite, out var c) ? c : null;
+
+    // Only small pictures are looked at: a large one of one colour would be a waste of a page anyway.
+    private const int LargestFlat = 64 * 64;
+
+    internal static Raylib_cs.Color? FlatColour(SKBitmap bmp)
+    {
+        if ((long)bmp.Width * bmp.Height > LargestFlat || bmp.Width == 0 || bmp.Height == 0) return null;
+        var px = bmp.GetPixelSpan();
+        uint first = BitConverter.ToUInt32(px[..4]);
+        int w = bmp.Width * 4;
+        for (int y = 0; y < bmp.Height; y++)
+        {
+            var row = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(px.Slice(y * bmp.RowBytes, w));
+            foreach (uint p in row)
+                if (p != first) return null;
+        }
+        return new Raylib_cs.Color(px[0], px[1], px[2], px[3]);
+    }
 
     private static bool HasNoTransparency(SKBitmap bmp)
     {

@@ -88,4 +88,47 @@ public sealed class DrawListTests
     public void A_frame_skips_its_clear_only_under_an_opaque_quad_over_the_whole_window(bool opaque, float x, float y, float w, float h,
         float ox, float oy, float rotation, bool covers) =>
         Assert.Equal(covers, DrawList.CoversWindow(opaque, new Rectangle(x, y, w, h), new Vector2(ox, oy), rotation, 1280, 720));
+
+    // Premultiplied source-over, as the window blends: the layer's colour plus what it leaves of the one below.
+    private static Vector4 Over(Vector4 below, Vector4 layer) =>
+        new(layer.X + below.X * (1 - layer.W), layer.Y + below.Y * (1 - layer.W), layer.Z + below.Z * (1 - layer.W), layer.W + below.W * (1 - layer.W));
+
+    public static TheoryData<string, Vector4[]> Stacks => new()
+    {
+        { "a background alone", new[] { new Vector4(0.3f, 0.5f, 0.7f, 1) } },
+        { "half-seen pictures on a background", new[] { new Vector4(0.9f, 0.4f, 0.1f, 1), new Vector4(0.25f, 0.2f, 0.05f, 0.5f), new Vector4(0.1f, 0.1f, 0.1f, 0.2f) } },
+        { "an opaque picture and a clear one over it", new[] { new Vector4(0.2f, 0.2f, 0.2f, 1), new Vector4(1, 0, 0, 1), new Vector4(0, 0, 0, 0) } },
+        { "a dimming layer already under the veil", new[] { new Vector4(0.6f, 0.8f, 1, 1), new Vector4(0.012f, 0.012f, 0.031f, 0.62f) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void Layers_drawn_with_a_veil_folded_in_come_out_as_the_veil_over_them(string name, Vector4[] layers)
+    {
+        // The game's dimmer: plain white tinted (0.02, 0.02, 0.05) at 62%, premultiplied as the renderer does.
+        var veil = DrawList.Veil.Of(new Color(255, 255, 255, 255), new Color(3, 3, 7, 158));
+        var veilColour = new Vector4(veil.Add, veil.Alpha);
+        var drawn = Over(layers.Aggregate(Vector4.Zero, Over), veilColour);
+        var folded = layers.Select(veil.Fold).Aggregate(Vector4.Zero, Over);
+        Assert.True(Vector4.Distance(drawn, folded) < 1e-5f, $"{name}: {drawn} drawn, {folded} folded");
+    }
+
+    [Fact]
+    public void The_cleared_window_under_a_veil_is_the_veil_over_the_clear_colour()
+    {
+        var veil = DrawList.Veil.Of(new Color(255, 255, 255, 255), new Color(0, 0, 64, 128));
+        // 200 kept at 127/255, plus the veil's blue: (100, 50, 164).
+        Assert.Equal(new Color(100, 50, 164, 255), veil.Over(new Color(200, 100, 200, 255)));
+    }
+
+    [Theory]
+    [InlineData(158, 0, 0, 1280, 720, 0, true)]
+    [InlineData(158, -10, -10, 1300, 740, 0, true)]
+    // A veil leaves something to see and hides something; one that covers less or is turned is a layer like another.
+    [InlineData(255, 0, 0, 1280, 720, 0, false)]
+    [InlineData(0, 0, 0, 1280, 720, 0, false)]
+    [InlineData(158, 0, 0, 1280, 719, 0, false)]
+    [InlineData(158, 0, 0, 1280, 720, 5, false)]
+    public void Only_a_see_through_quad_of_one_colour_over_the_whole_window_is_a_veil(int alpha, float x, float y, float w, float h, float rotation, bool veil) =>
+        Assert.Equal(veil, DrawList.IsVeil(new Color(255, 255, 255, 255), new Color(3, 3, 7, alpha), new Rectangle(x, y, w, h), Vector2.Zero, rotation, 1280, 720));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine;
+using SkiaSharp;
 
 namespace Brimvale.Desktop.Tests;
 
@@ -29,5 +30,22 @@ public sealed class TextureCacheTests
     {
         var sprite = new Sprite("ui/panel", 320, 320, border: new Vector4(40, 40, 40, 40));
         Assert.Equal(1f, TextureCache.PackedScale(sprite, 0.3f));
+    }
+
+    [Theory]
+    [InlineData(8, 8, -1, true)]
+    [InlineData(1, 1, -1, true)]
+    [InlineData(8, 8, 63, false)]
+    [InlineData(8, 8, 0, false)]
+    // Big pictures are not looked at.
+    [InlineData(65, 64, -1, false)]
+    public void A_picture_is_flat_only_when_every_pixel_is_its_colour(int width, int height, int odd, bool flat)
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bmp.Erase(new SKColor(40, 80, 120, 255));
+        if (odd >= 0) bmp.SetPixel(odd % width, odd / width, new SKColor(40, 80, 121, 255));
+        var colour = TextureCache.FlatColour(bmp);
+        Assert.Equal(flat, colour != null);
+        if (flat) Assert.Equal(new Raylib_cs.Color(40, 80, 120, 255), colour!.Value);
     }
 }

@@ -208,6 +208,43 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_s_dimming_darkens_the_window_evenly_to_its_very_edges()
+    {
+        var dir = temp.New();
+        var script = Path.Combine(dir, "play.txt");
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        // A first start asks about ads over the dimmed welcome screen; once answered, the screen shows undimmed.
+        File.WriteAllLines(script, new[] { $"90 screenshot {Shot("dimmed")}", "92 press ConsentPanel.ClickDecline", $"180 screenshot {Shot("clear")}" });
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Welcome", "--input", script, "--frames", "181" });
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var dimmed = SKBitmap.Decode(Shot("dimmed"));
+        using var clear = SKBitmap.Decode(Shot("clear"));
+        // The dimming turns each channel c of the screen into k c + m. Learnt from a band left of the panel, the same
+        // k and m must hold in the window's outermost columns too.
+        var rows = Enumerable.Range(0, 100).Select(i => 200 + i * 3).ToArray();
+        var fits = Enumerable.Range(0, 3).Select(channel =>
+        {
+            var pairs = (from x in Enumerable.Range(100, 100) from y in rows select (Channel(clear.GetPixel(x, y), channel), Channel(dimmed.GetPixel(x, y), channel))).ToList();
+            double mc = pairs.Average(p => p.Item1), md = pairs.Average(p => p.Item2);
+            double k = pairs.Sum(p => (p.Item1 - mc) * (p.Item2 - md)) / pairs.Sum(p => (p.Item1 - mc) * (p.Item1 - mc));
+            return (k, m: md - k * mc);
+        }).ToArray();
+        Assert.InRange(fits[0].k, 0.1, 0.7);
+        // The median over rows of how far a column is from the fit, in levels, so the odd pixel that moved in between
+        // does not count.
+        double Off(int x)
+        {
+            var off = rows.Select(y => Enumerable.Range(0, 3).Max(ch =>
+                Math.Abs(Channel(dimmed.GetPixel(x, y), ch) - (fits[ch].k * Channel(clear.GetPixel(x, y), ch) + fits[ch].m)))).OrderBy(v => v).ToList();
+            return off[off.Count / 2];
+        }
+        foreach (int x in new[] { 0, 1, 2, 150, dimmed.Width - 3, dimmed.Width - 2, dimmed.Width - 1 })
+            Assert.True(Off(x) <= 2, $"column {x} is {Off(x):F1} levels off the dimming of the rest of the screen");
+    }
+
+    private static double Channel(SKColor c, int channel) => channel switch { 0 => c.Red, 1 => c.Green, _ => c.Blue };
+
+    [Fact]
     public void A_still_screen_is_left_undrawn_yet_shows_a_change_at_once()
     {
         var dir = temp.New();
