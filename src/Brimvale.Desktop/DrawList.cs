@@ -76,8 +76,8 @@ public sealed class DrawList
 
     private bool cleared;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     /// <param name="flat">The premultiplied colour of every pixel of the source, when it is a picture of one colour.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint, Color? flat = null)
     {
         Record?.Quad(texture.Id, source, dest, origin, rotation, tint);
@@ -232,11 +232,19 @@ public sealed class DrawList
         return veilShader = shader;
     }
 
+    // The veil last given to the shader: a panel's veil stays the same frame after frame, and each setting switches
+    // the driver's program twice.
+    private static Veil? veilSet;
+
     private static void BeginVeiled(Veil veil)
     {
         var shader = veilShader!.Value;
-        Raylib.SetShaderValue(shader, keepLocation, veil.Keep, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, addLocation, veil.Add, ShaderUniformDataType.Vec3);
+        if (veilSet != veil)
+        {
+            Raylib.SetShaderValue(shader, keepLocation, veil.Keep, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, addLocation, veil.Add, ShaderUniformDataType.Vec3);
+            veilSet = veil;
+        }
         Raylib.BeginShaderMode(shader);
     }
 

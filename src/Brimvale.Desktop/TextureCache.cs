@@ -36,7 +36,7 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<uint> opaque = new();
-    private readonly Dictionary<Sprite, Raylib_cs.Color> flat = new();
+    private readonly Dictionary<Sprite, Raylib_cs.Color> flat = new(ReferenceEqualityComparer.Instance);
     private readonly Atlas atlas = new(PageSize, PageSize);
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
