@@ -6,15 +6,16 @@ namespace Brimvale.Game.Play;
 
 /// <summary>
 /// One built-in table of level descriptions in its text file: one entry a line, lines starting with '#' are
-/// comments. Opening a table only finds where its lines begin; an entry is read from the file the first time it is
-/// asked for and kept, so a level holds its own description and not the whole table (about a megabyte each).
+/// comments. Opening a table only finds where its lines begin; an entry is read from the file when it is asked for
+/// (a level asks once, as it starts), so the game holds the description of the level it plays and not the whole
+/// table (about a megabyte each).
 /// </summary>
 public sealed class LevelTable : IReadOnlyList<string>
 {
     private readonly object gate = new();
     private long[]? starts;
     private int[]? lengths;
-    private string?[]? entries;
+    private string?[]? overrides;
 
     public LevelTable(string path) => Path = path;
 
@@ -42,7 +43,7 @@ public sealed class LevelTable : IReadOnlyList<string>
             {
                 var at = Index();
                 if ((uint)index >= (uint)at.Length) throw new ArgumentOutOfRangeException(nameof(index), index, $"{Path} has {at.Length} entries");
-                return entries![index] ??= Read(index);
+                return overrides![index] ?? Read(index);
             }
         }
         set
@@ -52,7 +53,7 @@ public sealed class LevelTable : IReadOnlyList<string>
             {
                 var at = Index();
                 if ((uint)index >= (uint)at.Length) throw new ArgumentOutOfRangeException(nameof(index), index, $"{Path} has {at.Length} entries");
-                entries![index] = value;
+                overrides![index] = value;
             }
         }
     }
@@ -108,7 +109,7 @@ public sealed class LevelTable : IReadOnlyList<string>
         finally { ArrayPool<byte>.Shared.Return(buffer); }
         if (found.Count == 0) throw new InvalidDataException($"{Path} holds no level description");
         lengths = found.Select(f => f.length).ToArray();
-        entries = new string?[found.Count];
+        overrides = new string?[found.Count];
         return starts = found.Select(f => f.start).ToArray();
     }
 
