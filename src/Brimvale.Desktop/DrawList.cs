@@ -293,7 +293,11 @@ public sealed class DrawList
     /// <summary>Quads of one texture to be drawn together, in their own order.</summary>
     internal sealed class Group
     {
+        // The members' bounds, and the union of each run of ChunkSize of them: a group spread over the window (an
+        // interface's pictures) is asked about every later quad, and most of its runs are nowhere near it.
+        private const int ChunkSize = 8;
         private readonly List<Bounds> bounds = new();
+        private readonly List<Bounds> chunks = new();
         private Bounds union;
         public uint Texture { get; private set; }
         public List<int> Members { get; } = new();
@@ -303,12 +307,15 @@ public sealed class DrawList
             Texture = texture;
             Members.Clear();
             bounds.Clear();
+            chunks.Clear();
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Add(int index, Bounds b)
         {
-            union = Members.Count == 0 ? b : new Bounds(Math.Min(union.Left, b.Left), Math.Min(union.Top, b.Top), Math.Max(union.Right, b.Right), Math.Max(union.Bottom, b.Bottom));
+            union = Members.Count == 0 ? b : Union(union, b);
+            if (Members.Count % ChunkSize == 0) chunks.Add(b);
+            else chunks[^1] = Union(chunks[^1], b);
             Members.Add(index);
             bounds.Add(b);
         }
@@ -317,9 +324,19 @@ public sealed class DrawList
         public bool Overlaps(Bounds b)
         {
             if (!union.Overlaps(b)) return false;
-            foreach (var m in bounds)
-                if (m.Overlaps(b)) return true;
+            var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bounds);
+            var runs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunks);
+            for (int c = 0; c < runs.Length; c++)
+            {
+                if (!runs[c].Overlaps(b)) continue;
+                int from = c * ChunkSize;
+                foreach (var m in all.Slice(from, Math.Min(ChunkSize, all.Length - from)))
+                    if (m.Overlaps(b)) return true;
+            }
             return false;
         }
+
+        private static Bounds Union(Bounds a, Bounds b) =>
+            new(Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom));
     }
 }
