@@ -33,7 +33,8 @@ measure() {
     kill -TERM "$pid"; wait "$pid" 2>/dev/null || true
     echo "$(echo "scale=3; ($t1 - $t0) / $ticks / $seconds" | bc) $r0 $r1" >"$out/$name.result"
 }
-measure bare "$bare" 100000000 "$out/bare.json"
+# The bare window at the game's default pace of 60 frames a second; left uncapped it draws as fast as it can.
+measure bare "$bare" 100000000 "$out/bare.json" 60
 measure game "$game" --data-dir "$out/data" --server off --scene Welcome
 read -r bare_cpu bare_r0 bare_r1 <"$out/bare.result"
 read -r game_cpu game_r0 game_r1 <"$out/game.result"
