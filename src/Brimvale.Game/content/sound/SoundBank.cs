@@ -79,7 +79,7 @@ public static class SoundBank
         {
             var cache = cacheDirectory == null ? null : new SoundCache(cacheDirectory, SynthesisVersion);
             if (cache == null) return Make(key.Item2);
-            // A clip plays from its file, a track as an effect: the mixer reads a few thousand frames of it at a
+            // Every clip, effect or track, plays from its file: the mixer reads a few thousand frames of it at a
             // time, from the file the start has just checked and so has in the system's cache. Only when the file
             // cannot be made is the clip held.
             cache.Ensure(key.Item2, () => Make(key.Item2));
