@@ -94,6 +94,13 @@ public sealed unsafe class Atlas : IDisposable
         page.Generation++;
     }
 
+    /// <summary>Closes a page, giving its texture back; the caller drops the regions it handed out from it.</summary>
+    public void Close(Page page)
+    {
+        if (!pages.Remove(page)) return;
+        Raylib.UnloadTexture(page.Texture);
+    }
+
     /// <summary>
     /// The height of the next page, in steps of the smallest page: room for what is expected, with a quarter to
     /// spare, or when nothing is expected just for the picture at hand. The driver holds a page's every row from

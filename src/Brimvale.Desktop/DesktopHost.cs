@@ -115,7 +115,13 @@ public sealed class DesktopHost : IDisposable
         bool booting = true;
         runtime.Scenes.SceneLoaded += _ =>
         {
-            if (!booting) textures.Warm(GameSetup.ScenePictures(runtime));
+            if (booting) return;
+            // What the last scene drew and this one does not hold goes: its pictures' textures, then the memory
+            // that building and reading them left free, managed and native (5 ms, behind the loading window).
+            textures.Release(GameSetup.ScenePictures(runtime));
+            textures.Warm(GameSetup.ScenePictures(runtime));
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
         };
         runtime.Scenes.LoadNow(start);
         var clock = Stopwatch.StartNew();

@@ -40,6 +40,25 @@ public static class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
+    /// <summary>
+    /// Gives the system back the free pages inside the heaps, not only at their tops: what a scene's pictures took
+    /// while they were read, side by side on worker threads, is left free between blocks still in use. False where
+    /// the C library is not glibc's.
+    /// </summary>
+    public static bool Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            malloc_trim(0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int malloc_trim(nuint pad);
+
     [DllImport("libc", EntryPoint = "mallopt", CallingConvention = CallingConvention.Cdecl)]
     private static extern int mallopt(int param, int value);
 }

@@ -356,6 +356,44 @@ public sealed unsafe class TextureCache : IDisposable
         return jobs;
     }
 
+    /// <summary>
+    /// Lets go of what pictures the scene now loaded does not hold took: a picture's texture of its own at once, a page
+    /// once none of the pictures on it is held, and pixels read ahead for a plan and never placed. A menu's
+    /// background and panels are otherwise kept for the rest of the run, a second level's worth of textures behind a
+    /// level entered from the menus. Whatever is let go and drawn again is read again from the picture cache.
+    /// </summary>
+    public void Release(IEnumerable<Sprite> held)
+    {
+        var keep = new HashSet<Sprite>(held, ReferenceEqualityComparer.Instance);
+        foreach (var sprite in own.Where(kv => kv.Value != null && !keep.Contains(kv.Key)).Select(kv => kv.Key).ToList())
+        {
+            if (own.Remove(sprite, out var t) && t is { } tex)
+            {
+                opaque.Remove(tex.Id);
+                Raylib.UnloadTexture(tex);
+            }
+            ownScale.Remove(sprite);
+            regions.Remove(sprite);
+        }
+        var heldPages = packed.Where(kv => keep.Contains(kv.Key)).SelectMany(kv => kv.Value).Select(c => c.Region.Texture.Id).ToHashSet();
+        var closed = atlas.Pages.Where(p => !heldPages.Contains(p.Texture.Id)).ToList();
+        var closedIds = closed.Select(p => p.Texture.Id).ToHashSet();
+        foreach (var (sprite, copies) in packed.ToList())
+        {
+            copies.RemoveAll(c => closedIds.Contains(c.Region.Texture.Id));
+            if (copies.Count > 0) continue;
+            packed.Remove(sprite);
+            flat.Remove(sprite);
+        }
+        foreach (var page in closed) atlas.Close(page);
+        foreach (var (sprite, job) in pending.ToList())
+            if (job.IsCompleted && !keep.Contains(sprite))
+            {
+                pending.Remove(sprite);
+                if (job.IsCompletedSuccessfully) job.Result?.Dispose();
+            }
+    }
+
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)
     {
         var image = new Image

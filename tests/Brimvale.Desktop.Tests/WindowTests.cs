@@ -242,6 +242,33 @@ public sealed class WindowTests : IDisposable
             Assert.True(Off(x) <= 2, $"column {x} is {Off(x):F1} levels off the dimming of the rest of the screen");
     }
 
+    [Fact]
+    public void A_level_entered_from_the_menus_holds_the_pictures_of_one_started_directly_and_draws_them()
+    {
+        var dir = temp.New();
+        string report = Path.Combine(dir, "report.json"), shot = Path.Combine(dir, "walked.png"), script = Path.Combine(dir, "walk.txt");
+        double PictureTextures()
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal("Classic", doc.RootElement.GetProperty("scene").GetString());
+            return doc.RootElement.GetProperty("memory_mb").GetProperty("picture_textures").GetDouble();
+        }
+        var direct = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Classic", "--frames", "30", "--report", report });
+        Assert.True(direct.ExitCode == 0, direct.Errors);
+        double alone = PictureTextures();
+
+        // The welcome screen, the title and its mode panel draw backgrounds and panels of their own, pages of textures.
+        File.WriteAllLines(script, new[]
+        {
+            "20 press ConsentPanel.ClickDecline", "60 press WelcomeCanvasHandler.ClickStart", "200 press TitleCanvasHandler.ClickShowMode",
+            "260 press SelectModeUI.ClickClassic", $"320 screenshot {shot}",
+        });
+        var walked = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--input", script, "--frames", "321", "--report", report });
+        Assert.True(walked.ExitCode == 0, walked.Errors);
+        Assert.True(PictureTextures() <= alone + 2.5, $"the walked level holds {PictureTextures()} MB of picture textures, one started directly {alone}");
+        Assert.True(DistinctColours(shot) > 200, "the walked level's screenshot is nearly blank");
+    }
+
     private static double Channel(SKColor c, int channel) => channel switch { 0 => c.Red, 1 => c.Green, _ => c.Blue };
 
     [Fact]
