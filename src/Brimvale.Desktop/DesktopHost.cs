@@ -97,6 +97,19 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// What a start or a scene change left behind goes at once, in a pause the player does not see: garbage and the
+    /// room the collector kept for it, the painter's caches (the glyphs of the pictures it painted) and the free
+    /// pages inside the C library's heaps (together 5 ms on a scene change).
+    /// </summary>
+    private static void LetGoOfLeftovers()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        SkiaSharp.SKGraphics.PurgeAllCaches();
+        NativeHeap.Trim();
+    }
+
     private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, Func<TextRasterizer, TextCache> makeTexts, EmbeddedServer server,
         StartupLoad startup, FramePacer pacer, RaylibWindow window)
     {
@@ -116,12 +129,11 @@ public sealed class DesktopHost : IDisposable
         runtime.Scenes.SceneLoaded += _ =>
         {
             if (booting) return;
-            // What the last scene drew and this one does not hold goes: its pictures' textures, then the memory
-            // that building and reading them left free, managed and native (5 ms, behind the loading window).
+            // What the last scene drew and this one does not hold goes, behind the loading window: its pictures'
+            // textures, then what building and painting the new one left behind.
             textures.Release(GameSetup.ScenePictures(runtime));
             textures.Warm(GameSetup.ScenePictures(runtime));
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            NativeHeap.Trim();
+            LetGoOfLeftovers();
         };
         runtime.Scenes.LoadNow(start);
         var clock = Stopwatch.StartNew();
@@ -164,8 +176,7 @@ public sealed class DesktopHost : IDisposable
         startup.Dispose();
         // What the start left behind (painting, sound making, the server's first run) goes now, in one pause the
         // player does not see, rather than in the scene's first seconds.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LetGoOfLeftovers();
         // A still screen waits out a frame of the pace the player asked for. With no limit every frame is drawn: as
         // many frames as the window takes is what was asked for, and a still frame left out would have to wait
         // for something (a frame of 60 a second held the level's uncapped rate to half the drawn one).
