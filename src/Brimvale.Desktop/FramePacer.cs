@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Brimvale.Desktop;
 
@@ -23,10 +24,32 @@ public sealed class FramePacer
         long now = Stopwatch.GetTimestamp();
         // A frame that ran late starts the count afresh rather than rushing the following ones to catch up.
         next = next == 0 || now - next > period ? now + period : next + period;
-        long ms = (next - now) * 1000 / Stopwatch.Frequency;
-        // A sleep ends up to a tenth of a millisecond late here, so only the last one to two milliseconds are spun
-        // away: spinning two to three, the loop spent two thirds of its time in a level waiting on a busy core.
-        if (ms > 1) Thread.Sleep((int)(ms - 1));
+        // Slept away to a quarter of a millisecond before the frame is due, then spun: a sleep ends up to a tenth of a
+        // millisecond late, and spinning the last millisecond or two, as whole-millisecond sleeps left it to, was
+        // two fifths of the main thread's time in a level.
+        SleepFor(next - now - Stopwatch.Frequency / 4000);
         while (Stopwatch.GetTimestamp() < next) Thread.SpinWait(64);
     }
+
+    private static void SleepFor(long ticks)
+    {
+        if (ticks <= 0) return;
+        if (OperatingSystem.IsLinux())
+        {
+            long ns = ticks * 1_000_000_000 / Stopwatch.Frequency;
+            var span = new TimeSpec { Seconds = ns / 1_000_000_000, Nanoseconds = ns % 1_000_000_000 };
+            // Woken early by a signal, the spin makes up the rest.
+            nanosleep(in span, IntPtr.Zero);
+        }
+        else if (ticks * 1000 / Stopwatch.Frequency is var ms and > 0) Thread.Sleep((int)ms);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "nanosleep", SetLastError = false)]
+    private static extern int nanosleep(in TimeSpec duration, IntPtr remaining);
 }
