@@ -259,12 +259,7 @@ public sealed unsafe class TextureCache : IDisposable
     internal static float OwnScale(Sprite sprite, float drawScale) =>
         sprite.Border == Vector4.Zero ? Math.Clamp(MathF.Ceiling(drawScale * ScaleSteps) / ScaleSteps, 1f / ScaleSteps, 1f) : 1f;
 
-    private static SKBitmap Shrink(SKBitmap bmp, float scale)
-    {
-        var info = new SKImageInfo(Math.Max(1, (int)MathF.Round(bmp.Width * scale)), Math.Max(1, (int)MathF.Round(bmp.Height * scale)),
-            SKColorType.Rgba8888, SKAlphaType.Premul);
-        return bmp.Resize(info, new SKSamplingOptions(SKCubicResampler.Mitchell));
-    }
+    private static SKBitmap Shrink(SKBitmap bmp, float scale) => PictureCache.Shrink(bmp, scale);
 
     /// <summary>The sprite in a texture of its own, for drawing that repeats it past its edges.</summary>
     public Texture2D? GetOwn(Sprite sprite)
@@ -303,9 +298,10 @@ public sealed unsafe class TextureCache : IDisposable
     private Painted? PaintAt(Sprite sprite, float scale)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        // The picture cache keeps pictures at the sizes they are asked for; the others are shrunk here.
         var bmp = sprite.EncodedImage != null ? ArtBook.Decode(sprite.EncodedImage)
-            : pictures != null ? pictures.GetOrPaint(sprite) : ArtBook.Render(sprite);
-        if (bmp != null && scale < 1)
+            : pictures != null ? pictures.GetOrPaint(sprite, scale) : ArtBook.Render(sprite);
+        if (bmp != null && scale < 1 && (bmp.Width, bmp.Height) != PictureCache.ScaledSize(sprite.Width, sprite.Height, scale))
         {
             var shrunk = Shrink(bmp, scale);
             bmp.Dispose();

@@ -42,6 +42,34 @@ public class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_asked_for_smaller_is_kept_at_that_size_and_read_back_as_it_was_shrunk()
+    {
+        var dir = NewFolder();
+        using var painted = ArtBook.Render(Diamond)!;
+        using var shrunk = PictureCache.Shrink(painted, 0.75f);
+        var (width, height) = PictureCache.ScaledSize(Diamond.Width, Diamond.Height, 0.75f);
+        Assert.Equal((width, height), (shrunk.Width, shrunk.Height));
+        Assert.True(width < Diamond.Width && height < Diamond.Height);
+
+        using (var first = new PictureCache(dir).GetOrPaint(Diamond, 0.75f)!) Assert.Equal(Bytes(shrunk), Bytes(first));
+        var files = Directory.GetFiles(dir, "*.px", SearchOption.AllDirectories);
+        Assert.Equal(2, files.Length);
+        var small = Assert.Single(files, f => f != new PictureCache(dir).PathOf(Diamond));
+
+        // A later start reads the small copy alone: with the whole picture's file gone it is neither painted nor shrunk.
+        File.Delete(new PictureCache(dir).PathOf(Diamond));
+        var later = new PictureCache(dir);
+        using (var read = later.GetOrPaint(Diamond, 0.75f)!) Assert.Equal(Bytes(shrunk), Bytes(read));
+        Assert.Equal(0, later.PaintedCount);
+
+        // Cut short, the small copy is made again from the picture, and the whole size is asked for as ever.
+        File.WriteAllBytes(small, File.ReadAllBytes(small)[..40]);
+        using (var mended = later.GetOrPaint(Diamond, 0.75f)!) Assert.Equal(Bytes(shrunk), Bytes(mended));
+        using (var whole = later.GetOrPaint(Diamond, 1f)!) Assert.Equal(Bytes(painted), Bytes(whole));
+        Assert.Equal(1, later.PaintedCount);
+    }
+
+    [Fact]
     public void Painting_ahead_stores_a_missing_picture_once_and_leaves_a_stored_one_alone()
     {
         var dir = NewFolder();
