@@ -54,6 +54,12 @@ public static class GameSetup
                 {
                     case SpriteRenderer { Sprite: { } s }: yield return s; break;
                     case Engine.UI.Image { Sprite: { } s }: yield return s; break;
+                    case LineRenderer { Sprite: { } s }: yield return s; break;
+                    case ParticleBurst { Sprite: { } s }: yield return s; break;
+                    case Engine.UI.InteractableLook look:
+                        if (look.Normal != null) yield return look.Normal;
+                        if (look.Off != null) yield return look.Off;
+                        break;
                     case Animator a:
                         foreach (var s in a.AllFrames()) yield return s;
                         break;
