@@ -131,8 +131,9 @@ public sealed class DesktopHost : IDisposable
             if (booting) return;
             // What the last scene drew and this one does not hold goes, behind the loading window: its pictures'
             // textures, then what building and painting the new one left behind.
-            textures.Release(GameSetup.ScenePictures(runtime));
-            textures.Warm(GameSetup.ScenePictures(runtime));
+            var pictures = GameSetup.ScenePictures(runtime).ToList();
+            textures.Release(pictures);
+            textures.Warm(pictures);
             LetGoOfLeftovers();
         };
         runtime.Scenes.LoadNow(start);

@@ -41,7 +41,12 @@ public sealed class FramePacer
             // Woken early by a signal, the spin makes up the rest.
             nanosleep(in span, IntPtr.Zero);
         }
-        else if (ticks * 1000 / Stopwatch.Frequency is var ms and > 0) Thread.Sleep((int)ms);
+        else
+        {
+            // Elsewhere a sleep is only as fine as a millisecond: the last one is spun.
+            long ms = ticks * 1000 / Stopwatch.Frequency;
+            if (ms > 1) Thread.Sleep((int)(ms - 1));
+        }
     }
 
     [StructLayout(LayoutKind.Sequential)]

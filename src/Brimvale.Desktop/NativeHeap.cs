@@ -42,18 +42,14 @@ public static class NativeHeap
 
     /// <summary>
     /// Gives the system back the free pages inside the heaps, not only at their tops: what a scene's pictures took
-    /// while they were read, side by side on worker threads, is left free between blocks still in use. False where
+    /// while they were read, side by side on worker threads, is left free between blocks still in use. Nothing where
     /// the C library is not glibc's.
     /// </summary>
-    public static bool Trim()
+    public static void Trim()
     {
-        if (!OperatingSystem.IsLinux()) return false;
-        try
-        {
-            malloc_trim(0);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     [DllImport("libc", EntryPoint = "malloc_trim", CallingConvention = CallingConvention.Cdecl)]

@@ -87,13 +87,7 @@ public sealed unsafe class TextureCache : IDisposable
         if (regions.TryGetValue(sprite, out var r))
         {
             if (!ownScale.TryGetValue(sprite, out var made) || drawScale <= made) return r;
-            if (own.Remove(sprite, out var old) && old is { } stale)
-            {
-                opaque.Remove(stale.Id);
-                Raylib.UnloadTexture(stale);
-            }
-            ownScale.Remove(sprite);
-            regions.Remove(sprite);
+            ForgetOwn(sprite);
         }
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
         if (planned != null)
@@ -362,15 +356,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         var keep = new HashSet<Sprite>(held, ReferenceEqualityComparer.Instance);
         foreach (var sprite in own.Where(kv => kv.Value != null && !keep.Contains(kv.Key)).Select(kv => kv.Key).ToList())
-        {
-            if (own.Remove(sprite, out var t) && t is { } tex)
-            {
-                opaque.Remove(tex.Id);
-                Raylib.UnloadTexture(tex);
-            }
-            ownScale.Remove(sprite);
-            regions.Remove(sprite);
-        }
+            ForgetOwn(sprite);
         var heldPages = packed.Where(kv => keep.Contains(kv.Key)).SelectMany(kv => kv.Value).Select(c => c.Region.Texture.Id).ToHashSet();
         var closed = atlas.Pages.Where(p => !heldPages.Contains(p.Texture.Id)).ToList();
         var closedIds = closed.Select(p => p.Texture.Id).ToHashSet();
@@ -388,6 +374,18 @@ public sealed unsafe class TextureCache : IDisposable
                 pending.Remove(sprite);
                 if (job.IsCompletedSuccessfully) job.Result?.Dispose();
             }
+    }
+
+    /// <summary>Unloads the sprite's texture of its own, if it has one, and forgets it was made.</summary>
+    private void ForgetOwn(Sprite sprite)
+    {
+        if (own.Remove(sprite, out var t) && t is { } tex)
+        {
+            opaque.Remove(tex.Id);
+            Raylib.UnloadTexture(tex);
+        }
+        ownScale.Remove(sprite);
+        regions.Remove(sprite);
     }
 
     public static Texture2D Upload(SKBitmap bmp, bool mipmaps)

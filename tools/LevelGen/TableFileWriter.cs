@@ -17,11 +17,11 @@ public static class TableFileWriter
         File.WriteAllText(Path.Combine(directory, ChallengeFile), ChallengeText(tables));
     }
 
-    public static string ClassicText(LevelTables tables) => text("classic level", tables.Classic, tables.Seed);
+    public static string ClassicText(LevelTables tables) => TableText("classic level", tables.Classic, tables.Seed);
 
-    public static string ChallengeText(LevelTables tables) => text("challenge stage", tables.Challenge, tables.Seed);
+    public static string ChallengeText(LevelTables tables) => TableText("challenge stage", tables.Challenge, tables.Seed);
 
-    private static string text(string entryName, IReadOnlyList<string> entries, long seed)
+    private static string TableText(string entryName, IReadOnlyList<string> entries, long seed)
     {
         var text = new StringBuilder()
             .Append("# The ").Append(entries.Count).Append(' ').Append(entryName).Append(" descriptions, one a line from index 0.\n")
