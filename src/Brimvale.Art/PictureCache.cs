@@ -101,6 +101,63 @@ public sealed class PictureCache
         }
     }
 
+    /// <summary>
+    /// Makes sure the sprite's picture at this share of its size is on disk (see <see cref="GetOrPaint(Sprite, float)"/>),
+    /// reading nothing when it is. Safe to call from several threads at once.
+    /// </summary>
+    public void EnsurePainted(Sprite sprite, float scale)
+    {
+        var (width, height) = ScaledSize(sprite.Width, sprite.Height, scale);
+        if (width == sprite.Width && height == sprite.Height) EnsurePainted(sprite);
+        else if (!File.Exists(PathOf(sprite, width, height))) GetOrPaint(sprite, scale)?.Dispose();
+    }
+
+    /// <summary>A band of a picture's rows: the first row's index, how many, and their premultiplied RGBA pixels.</summary>
+    public delegate void RowBand(int top, int rows, ReadOnlySpan<byte> pixels);
+
+    /// <summary>
+    /// Hands out the sprite's stored pixels at this share of its size a band of rows at a time, without ever holding
+    /// the whole picture: a picture bound for a texture of its own (a background is 4 MB) goes up band by band
+    /// instead of being held twice, read and uploaded, at the moment the first scene is built. False when the file
+    /// is missing, or damaged or foreign (then logged, as a read is): the bands handed out before are not to be
+    /// trusted, and the caller paints the picture instead.
+    /// </summary>
+    public bool ReadBands(Sprite sprite, float scale, int bandRows, RowBand band)
+    {
+        var (width, height) = ScaledSize(sprite.Width, sprite.Height, scale);
+        var file = width == sprite.Width && height == sprite.Height ? PathOf(sprite) : PathOf(sprite, width, height);
+        if (!File.Exists(file)) return false;
+        // Whole pairs of rows, so every band but the last is whole 8-byte words for the checksum.
+        bandRows = Math.Max(2, bandRows & ~1);
+        try
+        {
+            using var f = OpenToRead(file);
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            if (f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return Refuse(sprite, "too short");
+            var fields = MemoryMarshal.Cast<byte, int>(head[..12]);
+            if ((uint)fields[0] != Magic) return Refuse(sprite, "not a picture file of this game");
+            if (fields[1] != width || fields[2] != height) return Refuse(sprite, "wrong size");
+            ulong sum = MemoryMarshal.Read<ulong>(head[12..]);
+            var buffer = new byte[(long)width * 4 * Math.Min(bandRows, height)];
+            using var z = new DeflateStream(f, CompressionMode.Decompress);
+            var hash = new Fnv();
+            for (int top = 0; top < height; top += bandRows)
+            {
+                int rows = Math.Min(bandRows, height - top);
+                var pixels = buffer.AsSpan(0, width * 4 * rows);
+                if (z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) != pixels.Length) return Refuse(sprite, "cut short");
+                hash.Add(pixels);
+                band(top, rows, pixels);
+            }
+            if (hash.Finish() != sum) return Refuse(sprite, "checksum mismatch");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return Refuse(sprite, e.Message);
+        }
+    }
+
     /// <summary>Pictures painted (rather than read) by this cache so far.</summary>
     public int PaintedCount => paintedCount;
 
@@ -120,7 +177,7 @@ public sealed class PictureCache
         SKBitmap? bmp = null;
         try
         {
-            using var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var f = OpenToRead(file);
             Span<byte> head = stackalloc byte[HeaderBytes];
             if (f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return Reject(sprite, "too short");
             var fields = MemoryMarshal.Cast<byte, int>(head[..12]);
@@ -138,6 +195,16 @@ public sealed class PictureCache
         {
             return Reject(sprite, e.Message, bmp);
         }
+    }
+
+    // Unbuffered: the decompressor reads in blocks of its own, and a buffer per file read was 64 kB of garbage per
+    // picture, two megabytes of it while a level's pictures were read for its first frame.
+    private static FileStream OpenToRead(string file) => new(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+
+    private static bool Refuse(Sprite sprite, string why)
+    {
+        Reject(sprite, why);
+        return false;
     }
 
     private static SKBitmap? Reject(Sprite sprite, string why, SKBitmap? partial = null)
@@ -189,11 +256,28 @@ public sealed class PictureCache
     /// <summary>A 64-bit FNV-1a style hash over 8-byte words of the pixels: fast, and any changed byte changes it.</summary>
     private static ulong Checksum(ReadOnlySpan<byte> data)
     {
-        ulong hash = 14695981039346656037UL;
-        var words = MemoryMarshal.Cast<byte, ulong>(data);
-        foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
-        for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
-        return hash ^ (ulong)data.Length;
+        var hash = new Fnv();
+        hash.Add(data);
+        return hash.Finish();
+    }
+
+    /// <summary>The checksum taken over pieces in turn: each but the last a whole number of 8-byte words.</summary>
+    private struct Fnv
+    {
+        private ulong hash;
+        private ulong length;
+        private bool started;
+
+        public void Add(ReadOnlySpan<byte> data)
+        {
+            if (!started) { hash = 14695981039346656037UL; started = true; }
+            var words = MemoryMarshal.Cast<byte, ulong>(data);
+            foreach (ulong w in words) hash = (hash ^ w) * 1099511628211UL;
+            for (int i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
+            length += (ulong)data.Length;
+        }
+
+        public ulong Finish() => (started ? hash : 14695981039346656037UL) ^ length;
     }
 
     /// <summary>Removes the pictures of earlier builds.</summary>

@@ -28,7 +28,6 @@ public sealed unsafe class TextureCache : IDisposable
     // less than this share of the copy it would use gets a smaller copy: shrinking further blurs and glitters.
     private const float PackedSteps = 4;
     private const float MostShrink = 1.75f;
-    private const float PackingRoom = 1.6f;
     private readonly Dictionary<Sprite, List<PackedCopy>> packed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Sprite> missing = new(ReferenceEqualityComparer.Instance);
     private List<(Sprite Sprite, float Scale, bool Packed)>? planned;
@@ -41,6 +40,11 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly HashSet<string> reportedMissing = new();
     private readonly PictureCache? pictures;
     private readonly Dictionary<Sprite, Task<Painted?>> pending = new(ReferenceEqualityComparer.Instance);
+    // Pictures of their own planned for a frame: made sure of in the picture cache ahead, and read from it straight
+    // into their textures when first drawn.
+    private readonly Dictionary<Sprite, Task> prepared = new(ReferenceEqualityComparer.Instance);
+    // Rows of a picture of its own read and uploaded at a time: a background's band is 360 kB instead of its 4 MB.
+    private const int BandRows = 64;
     private long paintTicks;
     // A few painters at a time: each holds a picture's pixels and the painter's own working memory until its
     // picture is on a page, and more of them only raise the peak, since the main thread places them one by one.
@@ -57,7 +61,7 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Time spent painting or reading pictures, summed over every thread that did.</summary>
     public double PaintMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref paintTicks)).TotalMilliseconds;
     /// <summary>Pictures still being read (or painted) for a planned frame.</summary>
-    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted);
+    public int PendingCount => pending.Count(kv => !kv.Value.IsCompleted) + prepared.Count(kv => !kv.Value.IsCompleted);
 
     /// <summary>The share of the last planned frame's pictures that are read by now; 0 before a frame is planned.</summary>
     public double PlannedShare => plannedCount == 0 ? (planDone ? 1 : 0) : 1 - (double)PendingCount / plannedCount;
@@ -99,7 +103,14 @@ public sealed unsafe class TextureCache : IDisposable
         // sharpen them, and blending between two of them doubles the cost of a background on a software renderer (a
         // level's frame took twice as long).
         float scale = OwnScale(sprite, drawScale);
-        var painted = TakePainted(sprite, scale);
+        if (Streamed(sprite, scale) is { } streamed)
+        {
+            own[sprite] = streamed;
+            if (scale < 1) ownScale[sprite] = scale;
+            return regions[sprite] = TextureRegion.Whole(streamed);
+        }
+        // Painted at the size it is kept at, through the picture cache, which mends a copy it could not read.
+        var painted = TakePainted(sprite, scale, StreamsOwn(sprite) ? scale : 1f);
         TextureRegion? region = null;
         if (painted != null)
         {
@@ -143,7 +154,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
         using var made = painted;
         using var fitted = scale < made.Scale ? Shrink(made.Bitmap, scale / made.Scale) : null;
-        if (!atlas.TryAdd(fitted ?? made.Bitmap, int.MaxValue, out _, out var region)) return null;
+        if (!atlas.TryAdd(fitted ?? made.Bitmap, int.MaxValue, out _, out var region, new PlannedCopy(sprite, scale))) return null;
         if (FlatColour(fitted ?? made.Bitmap) is { } colour) flat[sprite] = colour;
         copies ??= packed[sprite] = new List<PackedCopy>();
         copies.Add(new PackedCopy(scale, region));
@@ -187,23 +198,42 @@ public sealed unsafe class TextureCache : IDisposable
                 .ToList());
         planDone = true;
         plannedCount = 0;
-        // Room for three fifths more than the pictures planned: packing leaves gaps, and a scene's first frames draw
-        // pictures its plan did not see. Less opened a second page for the rest in the battle lobby (a megabyte more
-        // than it saved elsewhere); more holds rows that stay empty.
-        foreach (var (sprite, scale, _) in asked.Where(a => a.Packed).Distinct())
-            atlas.Expect((long)(sprite.Width * scale * sprite.Height * scale * PackingRoom));
+        // Each picture planned for a page has its place held, so the pages open as tall as the plan packs to.
+        atlas.Reserve(asked.Where(a => a.Packed).Distinct().Select(a =>
+        {
+            var (w, h) = PlannedSize(a.Sprite, a.Scale, asked.Where(b => b.Sprite == a.Sprite).Max(b => b.Scale));
+            return ((object)new PlannedCopy(a.Sprite, a.Scale), w, h);
+        }));
         // A picture drawn at two sizes is read ahead once, at the larger; its other copy is read when the frame asks.
         foreach (var picture in asked.GroupBy(a => a.Sprite, ReferenceEqualityComparer.Instance))
         {
             var sprite = (Sprite)picture.Key!;
             float scale = picture.Max(a => a.Scale);
-            if (pending.ContainsKey(sprite)) continue;
-            pending[sprite] = Task.Factory.StartNew(() => PaintAt(sprite, scale), CancellationToken.None, TaskCreationOptions.None, painters);
+            if (pending.ContainsKey(sprite) || prepared.ContainsKey(sprite)) continue;
+            if (StreamsOwn(sprite))
+                prepared[sprite] = Task.Factory.StartNew(() => pictures!.EnsurePainted(sprite, scale), CancellationToken.None, TaskCreationOptions.None, painters);
+            else
+                pending[sprite] = Task.Factory.StartNew(() => PaintAt(sprite, scale), CancellationToken.None, TaskCreationOptions.None, painters);
             plannedCount++;
         }
     }
 
     private readonly record struct PackedCopy(float Scale, TextureRegion Region);
+
+    /// <summary>The key a planned copy's place on a page is held under.</summary>
+    private readonly record struct PlannedCopy(Sprite Sprite, float Scale);
+
+    /// <summary>
+    /// The largest a copy of a picture at this scale can come: shrunk from the pixels read ahead at the largest
+    /// scale planned for it, or from its painted size when those were taken for another copy first.
+    /// </summary>
+    private static (int Width, int Height) PlannedSize(Sprite sprite, float scale, float readAhead)
+    {
+        var direct = PictureCache.ScaledSize(sprite.Width, sprite.Height, scale);
+        var ahead = PictureCache.ScaledSize(sprite.Width, sprite.Height, readAhead);
+        var viaAhead = scale < readAhead ? PictureCache.ScaledSize(ahead.Width, ahead.Height, scale / readAhead) : ahead;
+        return (Math.Max(direct.Width, viaAhead.Width), Math.Max(direct.Height, viaAhead.Height));
+    }
 
     /// <summary>Whether the texture is one of a picture of its own with no pixel that lets what is under it show.</summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
@@ -238,12 +268,49 @@ public sealed unsafe class TextureCache : IDisposable
         var px = bmp.GetPixelSpan();
         int w = bmp.Width * 4;
         for (int y = 0; y < bmp.Height; y++)
-        {
-            var row = px.Slice(y * bmp.RowBytes, w);
-            for (int x = 3; x < w; x += 4)
-                if (row[x] != 255) return false;
-        }
+            if (!HasNoTransparency(px.Slice(y * bmp.RowBytes, w))) return false;
         return true;
+    }
+
+    private static bool HasNoTransparency(ReadOnlySpan<byte> rgba)
+    {
+        for (int x = 3; x < rgba.Length; x += 4)
+            if (rgba[x] != 255) return false;
+        return true;
+    }
+
+    /// <summary>Whether the sprite's picture of its own is read from the picture cache straight into its texture.</summary>
+    private bool StreamsOwn(Sprite sprite) => pictures != null && sprite.EncodedImage == null && !atlas.Fits(sprite.Width, sprite.Height);
+
+    /// <summary>
+    /// The sprite's picture of its own at this share of its size, read from the picture cache into its texture a
+    /// band of rows at a time, so its pixels are never held beside the texture; null when the cache has no sound
+    /// copy of it at this size, and it is painted instead.
+    /// </summary>
+    private Texture2D? Streamed(Sprite sprite, float scale)
+    {
+        if (!StreamsOwn(sprite)) return null;
+        if (prepared.Remove(sprite, out var ready)) ready.GetAwaiter().GetResult();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var (w, h) = PictureCache.ScaledSize(sprite.Width, sprite.Height, scale);
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var tex = new Texture2D { Id = Rlgl.LoadTexture(null, w, h, format, 1), Width = w, Height = h, Mipmaps = 1, Format = format };
+        if (tex.Id == 0) return null;
+        bool solid = true;
+        bool read = pictures!.ReadBands(sprite, scale, BandRows, (top, rows, pixels) =>
+        {
+            fixed (byte* p = pixels) Raylib.UpdateTextureRec(tex, new Rectangle(0, top, w, rows), p);
+            solid = solid && HasNoTransparency(pixels);
+        });
+        Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
+        if (!read)
+        {
+            Raylib.UnloadTexture(tex);
+            return null;
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (solid) opaque.Add(tex.Id);
+        return tex;
     }
 
     /// <summary>
@@ -266,13 +333,13 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>
     /// The prepared pixels of the sprite (waiting for them if they are still being painted), or painted now. Pixels
     /// prepared smaller than <paramref name="atLeast"/> of the painted size, for a picture now drawn larger than it
-    /// was planned at, are made again from the painted ones.
+    /// was planned at, are made again from the painted ones. Pixels not prepared are made at <paramref name="size"/>.
     /// </summary>
-    private Painted? TakePainted(Sprite sprite, float atLeast)
+    private Painted? TakePainted(Sprite sprite, float atLeast, float size = 1f)
     {
         Painted? painted;
         if (pending.Remove(sprite, out var job)) painted = job.GetAwaiter().GetResult();
-        else painted = PaintAt(sprite, 1f);
+        else painted = PaintAt(sprite, size);
         if (painted != null && painted.Scale < atLeast)
         {
             painted.Dispose();
@@ -335,7 +402,7 @@ public sealed unsafe class TextureCache : IDisposable
         var jobs = new List<Task>();
         if (pictures == null) return jobs;
         foreach (var s in sprites.Distinct())
-            if (s.EncodedImage == null && !packed.ContainsKey(s) && !regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s))
+            if (s.EncodedImage == null && !packed.ContainsKey(s) && !regions.ContainsKey(s) && !own.ContainsKey(s) && !pending.ContainsKey(s) && !prepared.ContainsKey(s))
                 jobs.Add(Task.Factory.StartNew(() =>
                 {
                     if (closing.IsCancellationRequested) return;
@@ -374,6 +441,8 @@ public sealed unsafe class TextureCache : IDisposable
                 pending.Remove(sprite);
                 if (job.IsCompletedSuccessfully) job.Result?.Dispose();
             }
+        foreach (var (sprite, job) in prepared.ToList())
+            if (job.IsCompleted && !keep.Contains(sprite)) prepared.Remove(sprite);
     }
 
     /// <summary>Unloads the sprite's texture of its own, if it has one, and forgets it was made.</summary>

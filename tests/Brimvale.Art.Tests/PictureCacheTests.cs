@@ -69,6 +69,36 @@ public class PictureCacheTests : IDisposable
         Assert.Equal(1, later.PaintedCount);
     }
 
+    /// <summary>The stored pixels as handed out band by band, checking that each band follows the last.</summary>
+    private static byte[]? Banded(PictureCache cache, Sprite sprite, float scale, int bandRows)
+    {
+        var all = new List<byte>();
+        int next = 0;
+        bool read = cache.ReadBands(sprite, scale, bandRows, (top, rows, pixels) =>
+        {
+            Assert.Equal(next, top);
+            Assert.True(rows <= Math.Max(2, bandRows & ~1));
+            next += rows;
+            all.AddRange(pixels.ToArray());
+        });
+        return read ? all.ToArray() : null;
+    }
+
+    [Theory]
+    [InlineData(1f, 7)]
+    [InlineData(1f, 64)]
+    [InlineData(0.75f, 2)]
+    [InlineData(0.5f, 1000)]
+    public void A_stored_picture_is_handed_out_band_by_band_as_it_was_stored(float scale, int bandRows)
+    {
+        var dir = NewFolder();
+        var cache = new PictureCache(dir);
+        Assert.Null(Banded(cache, Diamond, scale, bandRows));      // nothing stored yet
+        cache.EnsurePainted(Diamond, scale);
+        using var stored = cache.GetOrPaint(Diamond, scale)!;
+        Assert.Equal(Bytes(stored), Banded(new PictureCache(dir), Diamond, scale, bandRows));
+    }
+
     [Fact]
     public void Painting_ahead_stores_a_missing_picture_once_and_leaves_a_stored_one_alone()
     {
@@ -132,6 +162,9 @@ public class PictureCacheTests : IDisposable
         Log.AddSink(sink);
         try
         {
+            // Read band by band, the damage is found too, by the end at the latest.
+            Assert.Null(Banded(new PictureCache(dir), Diamond, 1f, 16));
+            Assert.True(logged.Any(m => m.Contains(Diamond.Path)), $"{damage}: not logged when read in bands");
             using (var again = new PictureCache(dir).GetOrPaint(Diamond)!) Assert.Equal(Bytes(painted), Bytes(again));
         }
         finally { Log.RemoveSink(sink); }

@@ -66,6 +66,10 @@ public sealed class WindowTests : IDisposable
         var bytes = File.ReadAllBytes(damaged);
         File.WriteAllBytes(damaged, bytes[..(bytes.Length / 3)]);
         File.WriteAllBytes(damaged + ".5f3a.tmp", bytes[..10]);
+        // The title's background goes into its texture straight from its file, a band of rows at a time.
+        var backgrounds = files.Where(f => Path.GetFileName(f).StartsWith("ui_title_bg", StringComparison.Ordinal)).ToDictionary(f => f, File.ReadAllBytes);
+        Assert.NotEmpty(backgrounds);
+        foreach (var (file, whole) in backgrounds) File.WriteAllBytes(file, whole[..(whole.Length * 2 / 3)]);
         var foreign = Directory.CreateDirectory(Path.Combine(dir, "picture-cache", "0123456789ab")).FullName;
         File.WriteAllText(Path.Combine(foreign, "x.px"), "another build's");
 
@@ -76,6 +80,8 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("half-written", log);
         Assert.Contains("another build", log);
         Assert.Equal(bytes, File.ReadAllBytes(damaged));
+        Assert.Contains("'ui/title_bg' (cut short)", log);
+        foreach (var (file, whole) in backgrounds) Assert.Equal(whole, File.ReadAllBytes(file));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
         Assert.False(Directory.Exists(foreign));
     }
