@@ -6,7 +6,8 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// What a run measured: startup to the first presented frame (the loading screen) and to the first frame of the
-/// scene, per-frame CPU time of update and draw, time in the swap, frames per wall-clock second, peak memory.
+/// scene, per-frame CPU time of update and draw, time in the swap, frames per wall-clock second, peak memory, and
+/// the garbage a frame leaves once the scene has settled.
 /// </summary>
 public sealed class FrameStats
 {
@@ -15,6 +16,11 @@ public sealed class FrameStats
     private double maxAfterFirstSecond;
     private double? firstFrameAt;
     private double lastFrameAt;
+    // What the main thread had allocated when the run's first second was over and at the last frame since, and how
+    // many frames came in between.
+    private long? allocatedAfterFirstSecond;
+    private long allocatedAtLastFrame;
+    private int framesAfterFirstSecond;
 
     public double StartupMs { get; set; } = -1;
     /// <summary>When the first frame of the scene itself was presented, in milliseconds since the process began.</summary>
@@ -28,8 +34,23 @@ public sealed class FrameStats
         frameMs.Add(ms);
         firstFrameAt ??= startedAt;
         lastFrameAt = startedAt;
-        if (startedAt - firstFrameAt >= 1) maxAfterFirstSecond = Math.Max(maxAfterFirstSecond, ms);
+        if (startedAt - firstFrameAt >= 1)
+        {
+            maxAfterFirstSecond = Math.Max(maxAfterFirstSecond, ms);
+            allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
+            allocatedAfterFirstSecond ??= allocatedAtLastFrame;
+            framesAfterFirstSecond++;
+        }
     }
+
+    /// <summary>
+    /// Bytes the main thread allocated per frame after the first second: garbage the collector must take back, and
+    /// until it does (a young generation of many megabytes here) memory the game holds. 0 for a shorter run.
+    /// </summary>
+    public double GarbagePerFrame =>
+        allocatedAfterFirstSecond is { } from && framesAfterFirstSecond > 1
+            ? (double)(allocatedAtLastFrame - from) / (framesAfterFirstSecond - 1)
+            : 0;
 
     /// <summary>How long one frame's swap took, including any wait of the window for the display.</summary>
     public void AddPresent(double ms) => presentMs.Add(ms);
@@ -80,6 +101,7 @@ public sealed class FrameStats
                 ["max"] = Math.Round(frameMs.Count == 0 ? 0 : frameMs.Max(), 3),
                 ["max_after_first_second"] = Math.Round(maxAfterFirstSecond, 3),
             },
+            ["garbage_bytes_per_frame"] = Math.Round(GarbagePerFrame, 1),
             ["peak_memory_mb"] = PeakMemoryMb(),
             ["memory_mb"] = memory?.ToDictionary(kv => kv.Key, kv => Math.Round(kv.Value, 1)),
             ["settings"] = settings.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToDictionary(kv => kv.Key, kv => kv.Value),

@@ -98,6 +98,14 @@ public sealed class TextCache : IDisposable
             Touch(e);
             return e.Region is { } hit ? (hit, e.Offset, 1f) : null;
         }
+        return Miss(text, key);
+    }
+
+    // Apart from the look-up, since the check below captures the key: in the same method, that capture was made on
+    // every call, a closure per text per frame that no collection took for a long while.
+    private (TextureRegion region, Vector2 offset, float scale)? Miss(Text text, Key key)
+    {
+        int width = key.Width, height = key.Height;
         if (settle.TryReuse(text, key, frame, made => Scalable(made, key), out var from))
         {
             var earlier = entries[from];
@@ -107,6 +115,7 @@ public sealed class TextCache : IDisposable
             return earlier.Region is { } region ? (region, earlier.Offset * k, k) : null;
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
+        Entry e;
         using (var rendered = rasterizer.Render(key.Value, key.Style, width, height))
         {
             var (ink, x, y) = Trim(rendered.Bitmap);

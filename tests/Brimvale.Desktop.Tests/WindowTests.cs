@@ -259,9 +259,16 @@ public sealed class WindowTests : IDisposable
             Assert.Equal("Classic", doc.RootElement.GetProperty("scene").GetString());
             return doc.RootElement.GetProperty("memory_mb").GetProperty("picture_textures").GetDouble();
         }
-        var direct = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Classic", "--frames", "30", "--report", report });
+        var direct = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Classic", "--frames", "150", "--report", report });
         Assert.True(direct.ExitCode == 0, direct.Errors);
         double alone = PictureTextures();
+        // A level's frames leave next to no garbage: the young generation here is tens of megabytes, and what a
+        // frame leaves stays resident until it fills (a closure per text per frame was 1.7 kB a frame).
+        using (var doc = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            double garbage = doc.RootElement.GetProperty("garbage_bytes_per_frame").GetDouble();
+            Assert.True(garbage is > 0 and < 1024, $"a level's frame leaves {garbage:F0} bytes of garbage");
+        }
 
         // The welcome screen, the title and its mode panel draw backgrounds and panels of their own, pages of textures.
         File.WriteAllLines(script, new[]
