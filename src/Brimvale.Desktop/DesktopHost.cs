@@ -88,6 +88,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
+            trimming.Dispose();
             window.Close();
             // Textures belong to the window's drawing context: they go before the window does.
             startup.Dispose();
@@ -100,15 +101,19 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// What a start or a scene change left behind goes at once, in a pause the player does not see: garbage and the
     /// room the collector kept for it, the painter's caches (the glyphs of the pictures it painted) and the free
-    /// pages inside the C library's heaps (together 5 ms on a scene change).
+    /// pages inside the C library's heaps (together 5 ms on a scene change). Those pages are given back again every
+    /// two seconds for the next twenty, as the runtime compiles the new scene's code again, faster.
     /// </summary>
-    private static void LetGoOfLeftovers()
+    private void LetGoOfLeftovers()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SkiaSharp.SKGraphics.PurgeAllCaches();
         NativeHeap.Trim();
+        trimming.Changed();
     }
+
+    private readonly NativeHeap.AfterChanges trimming = new(TimeSpan.FromSeconds(2), 10);
 
     private int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures, Func<TextRasterizer, TextCache> makeTexts, EmbeddedServer server,
         StartupLoad startup, FramePacer pacer, RaylibWindow window)

@@ -52,6 +52,56 @@ public static class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>
+    /// Gives free native memory back a few times, seconds apart, after each scene change, from a thread of its own.
+    /// For many seconds after a scene loads the runtime compiles its code again, faster, on a thread whose heap keeps
+    /// the compiler's working memory once freed: a level's held 2.4 MB more after 20 seconds for it.
+    /// </summary>
+    public sealed class AfterChanges : IDisposable
+    {
+        private readonly TimeSpan every;
+        private readonly int times;
+        private readonly Action trim;
+        private readonly Timer timer;
+        private readonly object gate = new();
+        private int left;
+
+        /// <param name="trim">What giving back is; <see cref="Trim"/> unless a test says otherwise.</param>
+        public AfterChanges(TimeSpan every, int times, Action? trim = null)
+        {
+            this.every = every;
+            this.times = times;
+            this.trim = trim ?? Trim;
+            timer = new Timer(_ => Tick(), null, Timeout.Infinite, Timeout.Infinite);
+        }
+
+        /// <summary>A scene changed: the next few ticks give back what its compiling frees.</summary>
+        public void Changed()
+        {
+            lock (gate)
+            {
+                left = times;
+                timer.Change(every, every);
+            }
+        }
+
+        private void Tick()
+        {
+            lock (gate)
+            {
+                if (left <= 0) return;
+                if (--left == 0) timer.Change(Timeout.Infinite, Timeout.Infinite);
+            }
+            trim();
+        }
+
+        public void Dispose()
+        {
+            lock (gate) left = 0;
+            timer.Dispose();
+        }
+    }
+
     [DllImport("libc", EntryPoint = "malloc_trim", CallingConvention = CallingConvention.Cdecl)]
     private static extern int malloc_trim(nuint pad);
 

@@ -74,4 +74,25 @@ public sealed class NativeHeapTests
     private static bool IsMapped(long start) =>
         File.ReadLines("/proc/self/maps").Any(line =>
             long.Parse(line.AsSpan(0, line.IndexOf('-')), NumberStyles.HexNumber, CultureInfo.InvariantCulture) == start);
+
+    [Fact]
+    public void Free_memory_is_given_back_a_few_times_after_each_scene_change_and_then_left_alone()
+    {
+        int trims = 0;
+        using var trimming = new NativeHeap.AfterChanges(TimeSpan.FromMilliseconds(5), 3, () => Interlocked.Increment(ref trims));
+        void WaitFor(int count)
+        {
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (Volatile.Read(ref trims) < count && DateTime.UtcNow < until) Thread.Sleep(5);
+            Assert.Equal(count, Volatile.Read(ref trims));
+        }
+        Thread.Sleep(50);
+        Assert.Equal(0, trims);              // nothing before a change
+        trimming.Changed();
+        WaitFor(3);
+        Thread.Sleep(100);
+        Assert.Equal(3, trims);              // and no more after its few
+        trimming.Changed();
+        WaitFor(6);
+    }
 }
