@@ -27,6 +27,11 @@ public sealed class FontSetTests : IDisposable
         using var fonts = FontSet.LoadBundled(FontSet.DefaultDirectory);
         Assert.True(fonts.AllBundled);
         Assert.Empty(logged);
+        // A text in English reads the Latin faces alone.
+        using (new TextRasterizer(fonts).Render("Play Again", TextStyle.Plain(30), 300, 50)) { }
+        Assert.True(fonts.IsRead(FontScript.Latin, false));
+        foreach (var script in new[] { FontScript.Arabic, FontScript.Thai, FontScript.Cjk })
+            Assert.False(fonts.IsRead(script, false) || fonts.IsRead(script, true), $"the {script} faces were read for a text in English");
         foreach (var script in Enum.GetValues<FontScript>())
         {
             Assert.NotNull(fonts.Get(script, false));
@@ -60,12 +65,14 @@ public sealed class FontSetTests : IDisposable
         File.WriteAllBytes(Path.Combine(directory, "NotoSansThai-Bold.ttf"), damaged);
 
         using var fonts = FontSet.LoadBundled(directory);
+        Assert.Empty(logged);                       // a face is read when first asked for
 
-        var warning = Assert.Single(logged);
-        Assert.Contains("NotoSansThai-Bold.ttf", warning.Message);
-        Assert.DoesNotContain("NotoSansThai-Regular.ttf", warning.Message);
         Assert.Equal("NotoSansThai-Regular.ttf", fonts.Get(FontScript.Thai, false)!.Name);
         Assert.Equal("NotoSans-Bold.ttf", fonts.Get(FontScript.Latin, true)!.Name);
         Assert.NotEqual("NotoSansThai-Bold.ttf", fonts.Get(FontScript.Thai, true)?.Name);
+        Assert.False(fonts.AllBundled);
+        var warning = Assert.Single(logged);
+        Assert.Contains("NotoSansThai-Bold.ttf", warning.Message);
+        Assert.DoesNotContain("NotoSansThai-Regular.ttf", warning.Message);
     }
 }
