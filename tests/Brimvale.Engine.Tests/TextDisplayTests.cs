@@ -29,4 +29,16 @@ public sealed class TextDisplayTests : IDisposable
             Assert.True(steps[i].shown == text.DisplayValue, $"step {i}: expected '{steps[i].shown}', got '{text.DisplayValue}'");
         }
     }
+
+    [Theory]
+    [InlineData("en-US", "gold ring, été", "GOLD RING, ÉTÉ")]
+    [InlineData("de-DE", "grüße aus köln", "GRÜßE AUS KÖLN")]
+    [InlineData("el-GR", "χρυσός", "ΧΡΥΣΌΣ")]
+    [InlineData("tr-TR", "kazı kazi", "KAZI KAZİ")]
+    [InlineData("az", "bir iki", "BİR İKİ")]
+    public void Capitals_take_each_language_s_rules_for_the_letters_it_cases_its_own_way(string language, string value, string shown)
+    {
+        Text.CapitalsCulture = new CultureInfo(language);
+        Assert.Equal(shown, new Text { Value = value, Capitals = true }.DisplayValue);
+    }
 }

@@ -62,14 +62,22 @@ public sealed class Text : Graphic
         var chars = value.ToCharArray();
         bool inTag = false;
         var culture = CapitalsCulture.TextInfo;
+        // Letters a to z take the same capitals in every language but Turkish and Azerbaijani (i becomes İ): those go
+        // by the invariant rules, since a language's rules for them are found by opening its collation, megabytes of
+        // the system's Unicode tables, to compare "abc" with "ABC".
+        bool dottedI = DotsCapitalI(CapitalsCulture);
         for (int i = 0; i < chars.Length; i++)
         {
             if (chars[i] == '<') inTag = true;
             else if (chars[i] == '>') inTag = false;
-            else if (!inTag) chars[i] = culture.ToUpper(chars[i]);
+            else if (!inTag) chars[i] = char.IsAscii(chars[i]) && !dottedI ? char.ToUpperInvariant(chars[i]) : culture.ToUpper(chars[i]);
         }
         return new string(chars);
     }
+
+    /// <summary>Whether the language's capital of i is İ, as in Turkish and Azerbaijani.</summary>
+    internal static bool DotsCapitalI(System.Globalization.CultureInfo culture) =>
+        culture.TwoLetterISOLanguageName is "tr" or "az";
 
     /// <summary>The text without its tags, as the player reads it.</summary>
     public string PlainValue => RichText.Strip(Value);
