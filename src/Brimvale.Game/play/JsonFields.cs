@@ -22,22 +22,29 @@ public static class JsonFields
         return map;
     });
 
+    /// <summary>
+    /// Read token by token, with no document built: a level's every item is described this way, and walking a parsed
+    /// document's properties also brought the streaming-pipe library into the game (0.3 MB resident).
+    /// </summary>
     public static void Populate(object target, string json)
     {
-        using var doc = JsonDocument.Parse(json);
-        Populate(target, doc.RootElement);
-    }
-
-    public static void Populate(object target, JsonElement obj)
-    {
-        if (obj.ValueKind != JsonValueKind.Object) throw new FormatException("expected a JSON object");
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json));
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new FormatException("expected a JSON object");
         var fields = FieldsOf(target.GetType());
-        foreach (var prop in obj.EnumerateObject())
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (!fields.TryGetValue(prop.Name, out var f)) continue;
-            var value = Convert(prop.Value, f.FieldType);
+            string name = reader.GetString()!;
+            reader.Read();
+            if (!fields.TryGetValue(name, out var f))
+            {
+                reader.Skip();
+                continue;
+            }
+            var value = Convert(ref reader, f.FieldType);
             if (value is not Skip) f.SetValue(target, value);
         }
+        // Anything after the object is an error, as it is for a parsed document.
+        if (reader.Read()) throw new JsonException("more after the JSON object");
     }
 
     private sealed class Skip
@@ -45,27 +52,43 @@ public static class JsonFields
         public static readonly Skip Value = new();
     }
 
-    private static object? Convert(JsonElement v, Type type)
+    /// <summary>The value at the reader, which is left on its last token.</summary>
+    private static object? Convert(ref Utf8JsonReader r, Type type)
     {
-        if (type == typeof(int)) return v.ValueKind == JsonValueKind.Number ? (object)(int)v.GetDouble() : Skip.Value;
-        if (type == typeof(float)) return v.ValueKind == JsonValueKind.Number ? (object)v.GetSingle() : Skip.Value;
-        if (type == typeof(double)) return v.ValueKind == JsonValueKind.Number ? (object)v.GetDouble() : Skip.Value;
-        if (type == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? (object)v.GetBoolean() : Skip.Value;
-        if (type == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : Skip.Value;
-        if (type.IsEnum) return v.ValueKind == JsonValueKind.Number ? Enum.ToObject(type, (int)v.GetDouble()) : Skip.Value;
-        if (v.ValueKind == JsonValueKind.Array)
+        var kind = r.TokenType;
+        if (type == typeof(int)) return kind == JsonTokenType.Number ? (object)(int)r.GetDouble() : SkipValue(ref r);
+        if (type == typeof(float)) return kind == JsonTokenType.Number ? (object)r.GetSingle() : SkipValue(ref r);
+        if (type == typeof(double)) return kind == JsonTokenType.Number ? (object)r.GetDouble() : SkipValue(ref r);
+        if (type == typeof(bool)) return kind is JsonTokenType.True or JsonTokenType.False ? (object)r.GetBoolean() : SkipValue(ref r);
+        if (type == typeof(string)) return kind == JsonTokenType.String ? r.GetString() : SkipValue(ref r);
+        if (type.IsEnum) return kind == JsonTokenType.Number ? Enum.ToObject(type, (int)r.GetDouble()) : SkipValue(ref r);
+        if (kind == JsonTokenType.StartArray && (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))))
         {
-            int n = v.GetArrayLength();
-            if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, n);
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            int n = 0;
+            while (r.Read() && r.TokenType != JsonTokenType.EndArray)
             {
-                var list = (System.Collections.IList)Activator.CreateInstance(type)!;
-                var element = type.GetGenericArguments()[0];
-                object? empty = element.IsValueType ? Activator.CreateInstance(element) : null;
-                for (int i = 0; i < n; i++) list.Add(empty);
-                return list;
+                r.Skip();
+                n++;
             }
+            return EmptyOf(type, n);
         }
+        return SkipValue(ref r);
+    }
+
+    private static Skip SkipValue(ref Utf8JsonReader r)
+    {
+        r.Skip();
         return Skip.Value;
+    }
+
+    /// <summary>An array or list of this many elements, each left empty.</summary>
+    private static object EmptyOf(Type type, int n)
+    {
+        if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, n);
+        var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+        var element = type.GetGenericArguments()[0];
+        object? empty = element.IsValueType ? Activator.CreateInstance(element) : null;
+        for (int i = 0; i < n; i++) list.Add(empty);
+        return list;
     }
 }
