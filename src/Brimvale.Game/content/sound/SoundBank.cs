@@ -103,21 +103,39 @@ public static class SoundBank
         // gain and its parts' notes, 11 to 21 MB, until a full collection. All at once doubled a first start's peak
         // memory; one track at a time holds it at 193 to 194 MB, where two gave 192 to 202, for a first scene shown
         // 0.28 s later.
+        // Four workers take the names in turn; the parallel-loop library they replace was 0.2 MB of a warm start.
         Task.Run(() =>
         {
             using var tracks = new SemaphoreSlim(TracksAtOnce);
-            Parallel.ForEach(Names, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n =>
+            int next = -1;
+            bool failed = false;
+            void Work()
             {
-                if (!IsMusic(n)) Shared(n, cacheDirectory);
-                else if (cacheDirectory != null)
+                for (int i; !Volatile.Read(ref failed) && (i = Interlocked.Increment(ref next)) < Names.Count;)
                 {
-                    tracks.Wait();
-                    try { new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n)); }
-                    finally { tracks.Release(); }
+                    var n = Names[i];
+                    try
+                    {
+                        if (!IsMusic(n)) Shared(n, cacheDirectory);
+                        else if (cacheDirectory != null)
+                        {
+                            tracks.Wait();
+                            try { new SoundCache(cacheDirectory, SynthesisVersion).Ensure(n, () => Make(n)); }
+                            finally { tracks.Release(); }
+                        }
+                    }
+                    catch
+                    {
+                        Volatile.Write(ref failed, true);
+                        throw;
+                    }
+                    clipDone?.Invoke();
                 }
-                clipDone?.Invoke();
-            });
+            }
+            Task.WaitAll(Enumerable.Range(0, SoundsAtOnce).Select(_ => Task.Run(Work)).ToArray());
         });
+
+    private const int SoundsAtOnce = 4;
 
     private const int TracksAtOnce = 1;
 
