@@ -132,12 +132,7 @@ public sealed class PictureCache
         try
         {
             using var f = OpenToRead(file);
-            Span<byte> head = stackalloc byte[HeaderBytes];
-            if (f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return Refuse(sprite, "too short");
-            var fields = MemoryMarshal.Cast<byte, int>(head[..12]);
-            if ((uint)fields[0] != Magic) return Refuse(sprite, "not a picture file of this game");
-            if (fields[1] != width || fields[2] != height) return Refuse(sprite, "wrong size");
-            ulong sum = MemoryMarshal.Read<ulong>(head[12..]);
+            if (ReadHeader(f, width, height, out ulong sum) is { } wrong) return Refuse(sprite, wrong);
             var buffer = new byte[(long)width * 4 * Math.Min(bandRows, height)];
             using var z = new DeflateStream(f, CompressionMode.Decompress);
             var hash = new Fnv();
@@ -178,12 +173,7 @@ public sealed class PictureCache
         try
         {
             using var f = OpenToRead(file);
-            Span<byte> head = stackalloc byte[HeaderBytes];
-            if (f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return Reject(sprite, "too short");
-            var fields = MemoryMarshal.Cast<byte, int>(head[..12]);
-            if ((uint)fields[0] != Magic) return Reject(sprite, "not a picture file of this game");
-            if (fields[1] != width || fields[2] != height) return Reject(sprite, "wrong size");
-            ulong sum = MemoryMarshal.Read<ulong>(head[12..]);
+            if (ReadHeader(f, width, height, out ulong sum) is { } wrong) return Reject(sprite, wrong);
             bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
             var pixels = Pixels(bmp);
             using var z = new DeflateStream(f, CompressionMode.Decompress);
@@ -195,6 +185,19 @@ public sealed class PictureCache
         {
             return Reject(sprite, e.Message, bmp);
         }
+    }
+
+    /// <summary>Reads a file's header: null when it is this game's picture of this size, else what is wrong.</summary>
+    private static string? ReadHeader(Stream f, int width, int height, out ulong sum)
+    {
+        sum = 0;
+        Span<byte> head = stackalloc byte[HeaderBytes];
+        if (f.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return "too short";
+        var fields = MemoryMarshal.Cast<byte, int>(head[..12]);
+        if ((uint)fields[0] != Magic) return "not a picture file of this game";
+        if (fields[1] != width || fields[2] != height) return "wrong size";
+        sum = MemoryMarshal.Read<ulong>(head[12..]);
+        return null;
     }
 
     // Unbuffered: the decompressor reads in blocks of its own, and a buffer per file read was 64 kB of garbage per

@@ -198,17 +198,17 @@ public sealed unsafe class TextureCache : IDisposable
                 .ToList());
         planDone = true;
         plannedCount = 0;
+        // A picture drawn at two sizes is read ahead once, at the larger; its other copy is read when the frame asks.
+        var readAhead = new Dictionary<Sprite, float>(ReferenceEqualityComparer.Instance);
+        foreach (var a in asked) readAhead[a.Sprite] = Math.Max(a.Scale, readAhead.GetValueOrDefault(a.Sprite));
         // Each picture planned for a page has its place held, so the pages open as tall as the plan packs to.
         atlas.Reserve(asked.Where(a => a.Packed).Distinct().Select(a =>
         {
-            var (w, h) = PlannedSize(a.Sprite, a.Scale, asked.Where(b => b.Sprite == a.Sprite).Max(b => b.Scale));
+            var (w, h) = PlannedSize(a.Sprite, a.Scale, readAhead[a.Sprite]);
             return ((object)new PlannedCopy(a.Sprite, a.Scale), w, h);
         }));
-        // A picture drawn at two sizes is read ahead once, at the larger; its other copy is read when the frame asks.
-        foreach (var picture in asked.GroupBy(a => a.Sprite, ReferenceEqualityComparer.Instance))
+        foreach (var (sprite, scale) in readAhead)
         {
-            var sprite = (Sprite)picture.Key!;
-            float scale = picture.Max(a => a.Scale);
             if (pending.ContainsKey(sprite) || prepared.ContainsKey(sprite)) continue;
             if (StreamsOwn(sprite))
                 prepared[sprite] = Task.Factory.StartNew(() => pictures!.EnsurePainted(sprite, scale), CancellationToken.None, TaskCreationOptions.None, painters);
