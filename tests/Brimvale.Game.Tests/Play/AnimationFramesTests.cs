@@ -17,7 +17,7 @@ public sealed class AnimationFramesTests : LevelFixture
         var pictures = GameSetup.ScenePictures(Runtime).ToHashSet(ReferenceEqualityComparer.Instance);
         Assert.All(frames.Keys, f => Assert.Contains(f, pictures));
         // So does the rope, drawn by no picture component: a host that lets go of what a scene does not hold keeps it.
-        Assert.Contains(pictures, s => ((Sprite)s).Path == "claw/rope");
+        Assert.Contains(pictures, s => s is Sprite { Path: "claw/rope" });
         // A picture drawn by no animation brings nothing.
         Assert.DoesNotContain(frames.Keys, s => s.Path.StartsWith("bg/", StringComparison.Ordinal));
     }

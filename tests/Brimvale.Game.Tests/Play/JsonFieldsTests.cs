@@ -17,9 +17,9 @@ public sealed class JsonFieldsTests
         public int count = -1;
         public float weight = -1;
         public double speed = -1;
-        public bool shiny;
+        public bool shiny = false;
         public string? label = "unset";
-        public Kind kind;
+        public Kind kind = default;
         public int[] slots = [];
         public List<float> marks = new();
         private readonly int fixedValue = 7;

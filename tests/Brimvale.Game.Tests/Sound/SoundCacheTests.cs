@@ -150,10 +150,10 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void Warming_the_bank_up_stores_every_clip_once_and_tells_of_each()
+    public async Task Warming_the_bank_up_stores_every_clip_once_and_tells_of_each()
     {
         int told = 0;
-        SoundBank.Prewarm(directory, () => Interlocked.Increment(ref told)).Wait(TimeSpan.FromMinutes(2));
+        await SoundBank.Prewarm(directory, () => Interlocked.Increment(ref told)).WaitAsync(TimeSpan.FromMinutes(2));
         Assert.Equal(SoundBank.Names.Count, told);
         var cache = new SoundCache(directory, SoundBank.SynthesisVersion);
         Assert.All(SoundBank.Names, name => Assert.True(File.Exists(cache.PathOf(name)), $"no file for '{name}'"));

@@ -62,8 +62,8 @@ public class HostingTests
         var file = ((Storage.SqliteGameStore)server.Store).DatabasePath;
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(file)!));
-        Assert.All(new[] { file, file + "-wal", file + "-shm" }.Where(File.Exists),
-            f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+        foreach (var f in new[] { file, file + "-wal", file + "-shm" }.Where(File.Exists))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f));
         Assert.True(File.Exists(file + "-wal"));
     }
 }
