@@ -1,6 +1,7 @@
 using Brimvale.Art;
 using Brimvale.Engine;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -467,15 +468,25 @@ public sealed unsafe class TextureCache : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        var tex = Raylib.LoadTextureFromImage(image);
-        if (mipmaps && bmp.Width > 4 && bmp.Height > 4)
+        if (!mipmaps || bmp.Width <= 4 || bmp.Height <= 4)
         {
-            // Made on the CPU, as the pages' are: copies the driver draws make the next frame's batch wait for them.
-            TextureMipmaps.Make(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            var flat = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(flat, TextureFilter.Bilinear);
+            return flat;
         }
-        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        return tex;
+        // Made on the CPU, as the pages' are: copies the driver draws make the next frame's batch wait for them.
+        var (levels, bytes) = TextureMipmaps.Size(bmp.Width, bmp.Height);
+        var chain = NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            TextureMipmaps.Chain(bmp.GetPixelSpan(), bmp.Width, bmp.Height, new Span<byte>(chain, checked((int)bytes)));
+            image.Data = chain;
+            image.Mipmaps = levels;
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            return tex;
+        }
+        finally { NativeMemory.Free(chain); }
     }
 
     /// <summary>
