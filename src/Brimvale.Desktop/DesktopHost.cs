@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "Brimvale");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("brimvale: could not open a window (is a display available?)");
+            Terminal.ErrorLine("brimvale: could not open a window (is a display available?)");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -203,7 +203,7 @@ public sealed class DesktopHost : IDisposable
             last = now;
             if (scriptError != null)
             {
-                Console.Error.WriteLine($"brimvale: {scriptError}");
+                Terminal.ErrorLine($"brimvale: {scriptError}");
                 exitCode = 2;
                 break;
             }

@@ -12,15 +12,15 @@ try
     options = CommandLine.Parse(args);
     if (options.Help)
     {
-        Console.WriteLine(CommandLine.Usage);
+        Terminal.OutputLine(CommandLine.Usage);
         return 0;
     }
     OptionCheck.Apply(options, GameCatalog.OfThisBuild());
 }
 catch (CommandLineException e)
 {
-    Console.Error.WriteLine($"brimvale: {e.Message}");
-    Console.Error.WriteLine(CommandLine.Usage);
+    Terminal.ErrorLine($"brimvale: {e.Message}");
+    Terminal.ErrorLine(CommandLine.Usage);
     return 2;
 }
 
@@ -32,18 +32,18 @@ if (options.InputFile != null)
         script = InputScript.Load(options.InputFile);
         OptionCheck.Apply(script);
     }
-    catch (CommandLineException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); Console.Error.WriteLine(CommandLine.Usage); return 2; }
+    catch (CommandLineException e) { Terminal.ErrorLine($"brimvale: {e.Message}"); Terminal.ErrorLine(CommandLine.Usage); return 2; }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
-        Console.Error.WriteLine($"brimvale: cannot read input script: {e.Message}");
-        Console.Error.WriteLine(CommandLine.Usage);
+        Terminal.ErrorLine($"brimvale: cannot read input script: {e.Message}");
+        Terminal.ErrorLine(CommandLine.Usage);
         return 2;
     }
 }
 
 var dataDir = options.DataDir ?? DataFolder.Default();
 try { DataFolder.EnsureWritable(dataDir); }
-catch (IOException e) { Console.Error.WriteLine($"brimvale: {e.Message}"); return 1; }
+catch (IOException e) { Terminal.ErrorLine($"brimvale: {e.Message}"); return 1; }
 
 // One game per data folder: its settings journal and database have one writer, and a second start brings the
 // first one's window forward instead.
@@ -51,7 +51,7 @@ using var instance = InstanceLock.TryAcquire(dataDir);
 if (instance == null)
 {
     bool shown = InstanceLock.AskToShow(dataDir, TimeSpan.FromSeconds(2));
-    Console.Error.WriteLine(shown
+    Terminal.ErrorLine(shown
         ? $"brimvale: the game is already running with the data folder {dataDir}; its window was brought to the front"
         : $"brimvale: the game is already running with the data folder {dataDir}");
     return shown ? 0 : 1;
@@ -59,12 +59,12 @@ if (instance == null)
 
 using var logFile = new LogFile(Path.Combine(dataDir, "brimvale.log")) { Threshold = options.Verbose ? LogLevel.Debug : LogLevel.Info };
 Log.AddSink(logFile.Write);
-Log.AddSink(new ConsoleLog(options.Verbose, Console.Error).Write);
+Log.AddSink(new ConsoleLog(options.Verbose, Terminal.Error).Write);
 
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
 {
-    Console.Error.WriteLine("brimvale: no display found (DISPLAY is not set); run it in a desktop session or under Xvfb");
+    Terminal.ErrorLine("brimvale: no display found (DISPLAY is not set); run it in a desktop session or under Xvfb");
     return 1;
 }
 
@@ -72,7 +72,7 @@ FileSettingsStore settings;
 try { settings = new FileSettingsStore(dataDir, syncEveryWrite: true); }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"brimvale: cannot open the saved settings in {dataDir}: {e.Message}");
+    Terminal.ErrorLine($"brimvale: cannot open the saved settings in {dataDir}: {e.Message}");
     return 1;
 }
 
@@ -88,7 +88,7 @@ try
 catch (Exception e) when (e is not OutOfMemoryException)
 {
     Log.Error(e.ToString());
-    Console.Error.WriteLine($"brimvale: the game stopped on an error: {e.Message} (details in {logFile.Path})");
+    Terminal.ErrorLine($"brimvale: the game stopped on an error: {e.Message} (details in {logFile.Path})");
     return 1;
 }
 finally
