@@ -4,6 +4,7 @@ using Brimvale.Art.Text;
 using Brimvale.Engine;
 using Brimvale.Engine.Net;
 using Brimvale.Engine.Storage;
+using Brimvale.Engine.UI;
 using Brimvale.Game;
 using Raylib_cs;
 
@@ -167,11 +168,16 @@ public sealed class DesktopHost : IDisposable
                 {
                     var renderer = firstRenderer = new Renderer(textures, firstTexts = makeTexts(startup.Rasterizer!)) { Background = new Raylib_cs.Color(24, 18, 14, 255) };
                     if (scriptError != null) return true;
-                    textures.Plan(() => renderer.Trace(runtime), GameSetup.AnimationFrames(runtime));
+                    // The first frame's texts go on their page together, the tallest first.
+                    firstTexts.HoldPlacing();
+                    // Both goings-through see panels still entering at the size they will rest at: the first
+                    // frames draw them a little smaller, from the same pictures and texts.
+                    textures.Plan(() => PanelEntrance.AtRest(() => renderer.Trace(runtime)), GameSetup.AnimationFrames(runtime));
+                    firstTexts.PlaceHeld();
                     if (textures.PendingCount > 0) return false;
                 }
                 if (scriptError != null) return true;
-                firstRenderer.Trace(runtime);
+                PanelEntrance.AtRest(() => firstRenderer.Trace(runtime));
                 textures.PaintBehind(GameSetup.ScenePictures(runtime));
                 return true;
             }, () => textures.PlannedShare))

@@ -119,17 +119,50 @@ public sealed class TextCache : IDisposable
         using (var rendered = rasterizer.Render(key.Value, key.Style, width, height))
         {
             var (ink, x, y) = Trim(rendered.Bitmap);
-            using (ink)
+            if (ink != null && held != null)
             {
-                e = ink == null ? new Entry { Region = null, LastUsed = frame } : Place(ink);
-                e.Offset = new Vector2(x, y);
+                // Placed with the others held, in PlaceHeld; until then it is not drawn.
+                e = new Entry { Region = null, LastUsed = frame };
+                held.Add((e, ink));
             }
+            else
+            {
+                using (ink) e = ink == null ? new Entry { Region = null, LastUsed = frame } : Place(ink);
+            }
+            e.Offset = new Vector2(x, y);
         }
         RasterMilliseconds += sw.Elapsed.TotalMilliseconds;
         Misses++;
         entries[key] = e;
         settle.Made(text, key);
         return e.Region is { } made ? (made, e.Offset, 1f) : null;
+    }
+
+    // Texts shaped while a frame is gone through ahead, waiting to be placed together.
+    private List<(Entry Entry, SKBitmap Ink)>? held;
+
+    /// <summary>
+    /// Texts shaped from now on wait, undrawn, to be placed together by <see cref="PlaceHeld"/>: a scene's first
+    /// frame, gone through ahead of drawing it. Placed as they came, small texts spread along a page's top rows and
+    /// left no room for a paragraph that came later, which opened a page of its own (a megabyte, for the title's
+    /// first panel).
+    /// </summary>
+    public void HoldPlacing() => held ??= new();
+
+    /// <summary>Places the texts held since <see cref="HoldPlacing"/>, tallest first, and places later ones as they come.</summary>
+    public void PlaceHeld()
+    {
+        if (held == null) return;
+        var list = held;
+        held = null;
+        foreach (var (e, ink) in list.OrderByDescending(h => h.Ink.Height).ThenByDescending(h => h.Ink.Width))
+            using (ink)
+            {
+                var placed = Place(ink);
+                e.Region = placed.Region;
+                e.Page = placed.Page;
+                e.OwnPixels = placed.OwnPixels;
+            }
     }
 
     /// <summary>Texts drawn from an earlier texture of theirs, scaled, while their size changed.</summary>
@@ -227,6 +260,8 @@ public sealed class TextCache : IDisposable
 
     public void Dispose()
     {
+        if (held != null) foreach (var (_, ink) in held) ink.Dispose();
+        held = null;
         foreach (var e in entries.Values) if (e.Page == null && e.Region is { } r) Raylib.UnloadTexture(r.Texture);
         entries.Clear();
         atlas.Dispose();

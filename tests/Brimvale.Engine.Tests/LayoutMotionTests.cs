@@ -119,6 +119,38 @@ public sealed class LayoutMotionTests : HostTest
     }
 
     [Fact]
+    public void A_frame_looked_at_ahead_sees_entering_panels_at_their_resting_size_and_they_go_on_entering()
+    {
+        var (panel, _) = Panel();
+        var (settled, _) = Panel();
+        settled.SetActive(true);
+        Host.StepFrames(30);
+        panel.SetActive(true);
+        Host.Step();
+        var entering = panel.LocalScale;
+        Assert.InRange(entering.X, Motion.EnterScale, 0.999f);
+        // A panel that has settled keeps a scale a tween gave it; only entering ones are set to their full size.
+        settled.LocalScale = new Vector2(1.2f, 1.2f);
+        Vector2 seen = default, seenSettled = default;
+        PanelEntrance.AtRest(() => (seen, seenSettled) = (panel.LocalScale, settled.LocalScale));
+        Assert.Equal(Vector2.One, seen);
+        Assert.Equal(new Vector2(1.2f, 1.2f), seenSettled);
+        Assert.Equal(entering, panel.LocalScale);
+        // Its entrance goes on from where it was, and ends at its full size.
+        Host.Step();
+        Assert.InRange(panel.LocalScale.X, entering.X + 0.001f, 1f);
+        Host.StepFrames(30);
+        Assert.Equal(Vector2.One, panel.LocalScale);
+        // A look that throws still puts the panels back.
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Host.Step();
+        var again = panel.LocalScale;
+        Assert.Throws<InvalidOperationException>(() => PanelEntrance.AtRest(() => throw new InvalidOperationException()));
+        Assert.Equal(again, panel.LocalScale);
+    }
+
+    [Fact]
     public void A_hidden_panel_is_gone_for_the_game_at_once_and_leaves_the_screen_over_its_exit()
     {
         var canvas = Canvas.Create("ui");

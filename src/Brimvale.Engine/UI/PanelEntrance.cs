@@ -11,6 +11,7 @@ namespace Brimvale.Engine.UI;
 public sealed class PanelEntrance : Component
 {
     private static readonly List<PanelEntrance> leaving = new();
+    private static readonly List<PanelEntrance> enteringNow = new();
     private double shownAt, hiddenAt;
     private bool entering;
 
@@ -20,6 +21,25 @@ public sealed class PanelEntrance : Component
         if (leaving.Count == 0) return Array.Empty<(PanelEntrance, float)>();
         Prune();
         return leaving.Select(p => (p, p.ExitProgress)).ToList();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="look"/> with every panel still entering at its full size, then puts them back where their
+    /// entrance is: a frame gone through ahead of drawing it, to learn the pictures and texts it needs, sees the sizes
+    /// the panels will rest at instead of the first step of their entrance, which would be made for one frame and then
+    /// kept beside the ones made at rest.
+    /// </summary>
+    public static void AtRest(Action look)
+    {
+        enteringNow.RemoveAll(p => p.IsDestroyed || !p.entering);
+        var panels = enteringNow.ToArray();
+        foreach (var p in panels) p.GameObject.LocalScale = Vector2.One;
+        try { look(); }
+        finally
+        {
+            foreach (var p in panels)
+                if (!p.IsDestroyed && p.entering) p.Apply();
+        }
     }
 
     private static void Prune() =>
@@ -32,6 +52,7 @@ public sealed class PanelEntrance : Component
         leaving.Remove(this);
         shownAt = Time.Now;
         entering = true;
+        if (!enteringNow.Contains(this)) enteringNow.Add(this);
         Apply();
     }
 
@@ -63,6 +84,7 @@ public sealed class PanelEntrance : Component
     private void Finish()
     {
         entering = false;
+        enteringNow.Remove(this);
         GameObject.LocalScale = Vector2.One;
     }
 }
