@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Runtime.InteropServices;
 using Brimvale.Engine;
 using SkiaSharp;
@@ -14,7 +13,7 @@ namespace Brimvale.Art;
 /// </summary>
 public sealed class PictureCache
 {
-    private const uint Magic = 0x32525642; // "BVR2"
+    private const uint Magic = 0x33525642; // "BVR3"
     private const int HeaderBytes = 20;
     private const string TemporaryExtension = ".tmp";
     private readonly string directory;
@@ -134,20 +133,20 @@ public sealed class PictureCache
             using var f = OpenToRead(file);
             if (ReadHeader(f, width, height, out ulong sum) is { } wrong) return Refuse(sprite, wrong);
             var buffer = new byte[(long)width * 4 * Math.Min(bandRows, height)];
-            using var z = new DeflateStream(f, CompressionMode.Decompress);
+            using var z = new PixelCodec.Decoder(f);
             var hash = new Fnv();
             for (int top = 0; top < height; top += bandRows)
             {
                 int rows = Math.Min(bandRows, height - top);
                 var pixels = buffer.AsSpan(0, width * 4 * rows);
-                if (z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) != pixels.Length) return Refuse(sprite, "cut short");
+                if (!z.Read(pixels)) return Refuse(sprite, "cut short");
                 hash.Add(pixels);
                 band(top, rows, pixels);
             }
             if (hash.Finish() != sum) return Refuse(sprite, "checksum mismatch");
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse(sprite, e.Message);
         }
@@ -176,12 +175,12 @@ public sealed class PictureCache
             if (ReadHeader(f, width, height, out ulong sum) is { } wrong) return Reject(sprite, wrong);
             bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
             var pixels = Pixels(bmp);
-            using var z = new DeflateStream(f, CompressionMode.Decompress);
-            if (z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) != pixels.Length) return Reject(sprite, "cut short", bmp);
+            using (var z = new PixelCodec.Decoder(f))
+                if (!z.Read(pixels)) return Reject(sprite, "cut short", bmp);
             if (Checksum(pixels) != sum) return Reject(sprite, "checksum mismatch", bmp);
             return bmp;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Reject(sprite, e.Message, bmp);
         }
@@ -200,7 +199,7 @@ public sealed class PictureCache
         return null;
     }
 
-    // Unbuffered: the decompressor reads in blocks of its own, and a buffer per file read was 64 kB of garbage per
+    // Unbuffered: the decoder reads in blocks of its own, and a buffer per file read was 64 kB of garbage per
     // picture, two megabytes of it while a level's pictures were read for its first frame.
     private static FileStream OpenToRead(string file) => new(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
 
@@ -236,8 +235,7 @@ public sealed class PictureCache
                 ulong sum = Checksum(pixels);
                 MemoryMarshal.Write(head[12..], in sum);
                 f.Write(head);
-                using var z = new DeflateStream(f, CompressionLevel.Fastest, leaveOpen: true);
-                z.Write(pixels);
+                PixelCodec.Encode(pixels, f);
             }
             File.Move(tmp, file, overwrite: true);
         }
