@@ -242,7 +242,9 @@ public sealed class Renderer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawImage(Image img, Rectangle rect, Look look, float uiScale)
     {
-        if (img.Sprite == null || textures.Get(img.Sprite, DrawScale(img.Sprite, rect.Width, rect.Height)) is not { } tex) return;
+        if (img.Sprite == null) return;
+        var shown = img.Cover ? CoveredShare(img.Sprite, rect) : Vector2.One;
+        if (textures.Get(img.Sprite, DrawScale(img.Sprite, rect.Width, rect.Height), shown) is not { } tex) return;
         var color = img.Color;
         float a = color.A * look.Alpha;
         if (a < 0.004f) return;
@@ -255,7 +257,7 @@ public sealed class Renderer
         }
         if (img.Cover)
         {
-            DrawCovering(tex, rect, tint);
+            DrawCovering(tex, textures.HeldShare(img.Sprite), rect, tint);
             return;
         }
         if (img.PreserveAspect)
@@ -280,21 +282,25 @@ public sealed class Renderer
     /// <summary>The very middle of a picture, sampled all over the quad, for drawing one of a single colour.</summary>
     private static Rectangle Middle(TextureRegion tex) => new(tex.Source.X + tex.Width / 2, tex.Source.Y + tex.Height / 2, 0, 0);
 
-    /// <summary>The middle of the picture at its own proportions, as large as it takes to fill the rectangle.</summary>
-    private void DrawCovering(TextureRegion tex, Rectangle rect, RColor tint)
+    /// <summary>The centred share of a picture, across and down, that shows when it covers the rectangle.</summary>
+    internal static Vector2 CoveredShare(Sprite sprite, Rectangle rect)
     {
-        float sa = tex.Width / tex.Height, ra = rect.Width / rect.Height;
-        var src = tex.Source;
-        if (ra > sa)
-        {
-            float h = tex.Width / ra;
-            src = new Rectangle(src.X, src.Y + (tex.Height - h) / 2, tex.Width, h);
-        }
-        else
-        {
-            float w = tex.Height * ra;
-            src = new Rectangle(src.X + (tex.Width - w) / 2, src.Y, w, tex.Height);
-        }
+        float sa = (float)sprite.Width / Math.Max(1, sprite.Height), ra = rect.Width / Math.Max(1, rect.Height);
+        return ra > sa ? new Vector2(1, sa / ra) : new Vector2(ra / sa, 1);
+    }
+
+    /// <summary>
+    /// The middle of the picture at its own proportions, as large as it takes to fill the rectangle. The texture may
+    /// hold only a centred share of the picture (<paramref name="held"/>, across and down), at least what shows.
+    /// </summary>
+    private void DrawCovering(TextureRegion tex, Vector2 held, Rectangle rect, RColor tint)
+    {
+        float fullWidth = tex.Width / held.X, fullHeight = tex.Height / held.Y;
+        float sa = fullWidth / fullHeight, ra = rect.Width / rect.Height;
+        float w = ra > sa ? fullWidth : fullHeight * ra, h = ra > sa ? fullWidth / ra : fullHeight;
+        w = Math.Min(w, tex.Width);
+        h = Math.Min(h, tex.Height);
+        var src = new Rectangle(tex.Source.X + (tex.Width - w) / 2, tex.Source.Y + (tex.Height - h) / 2, w, h);
         quads.Add(tex.Texture, src, rect, Vector2.Zero, 0, tint);
     }
 

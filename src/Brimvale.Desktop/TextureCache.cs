@@ -35,6 +35,12 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Sprite, TextureRegion?> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D?> own = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, float> ownScale = new(ReferenceEqualityComparer.Instance);
+    // The centred share of a picture of its own, across and down, that its texture holds where it is less than the
+    // whole: a picture drawn to cover a window of other proportions keeps what the window shows of it (the title's
+    // backdrop is 1800 pixels wide, in a window 1280 wide).
+    private readonly Dictionary<Sprite, Vector2> ownShare = new(ReferenceEqualityComparer.Instance);
+    // Shares are kept in steps of this much, so a window dragged a little wider or narrower keeps its texture.
+    private const float ShareSteps = 32;
     private readonly HashSet<uint> opaque = new();
     private readonly Dictionary<Sprite, Raylib_cs.Color> flat = new(ReferenceEqualityComparer.Instance);
     private readonly Atlas atlas = new(PageSize, PageSize);
@@ -86,12 +92,21 @@ public sealed unsafe class TextureCache : IDisposable
     /// a window smaller than the pictures were painted for holds, and samples, that much less. Drawn larger later
     /// (the window grew), it is made again from its painted pixels.
     /// </summary>
-    public TextureRegion? Get(Sprite sprite, float drawScale)
+    public TextureRegion? Get(Sprite sprite, float drawScale) => Get(sprite, drawScale, Vector2.One);
+
+    /// <summary>
+    /// As <see cref="Get(Sprite, float)"/>, for a picture of which only the centred share <paramref name="shown"/>
+    /// (across, down) is drawn. A picture of its own keeps only that much, a little more (<see cref="HeldShare"/>
+    /// tells how much), and is made again when more of it is shown; a picture on a page is kept whole.
+    /// </summary>
+    public TextureRegion? Get(Sprite sprite, float drawScale, Vector2 shown)
     {
         if (atlas.Fits(sprite.Width, sprite.Height)) return GetPacked(sprite, drawScale);
+        var share = new Vector2(ShareKept(shown.X), ShareKept(shown.Y));
         if (regions.TryGetValue(sprite, out var r))
         {
-            if (!ownScale.TryGetValue(sprite, out var made) || drawScale <= made) return r;
+            var held = HeldShare(sprite);
+            if ((!ownScale.TryGetValue(sprite, out var made) || drawScale <= made) && share.X <= held.X && share.Y <= held.Y) return r;
             ForgetOwn(sprite);
         }
         if (own.TryGetValue(sprite, out var mine)) return regions[sprite] = mine is { } t ? TextureRegion.Whole(t) : null;
@@ -104,10 +119,11 @@ public sealed unsafe class TextureCache : IDisposable
         // sharpen them, and blending between two of them doubles the cost of a background on a software renderer (a
         // level's frame took twice as long).
         float scale = OwnScale(sprite, drawScale);
-        if (Streamed(sprite, scale) is { } streamed)
+        if (Streamed(sprite, scale, share) is { } streamed)
         {
             own[sprite] = streamed;
             if (scale < 1) ownScale[sprite] = scale;
+            if (share != Vector2.One) ownShare[sprite] = share;
             return regions[sprite] = TextureRegion.Whole(streamed);
         }
         // Painted at the size it is kept at, through the picture cache, which mends a copy it could not read.
@@ -117,16 +133,42 @@ public sealed unsafe class TextureCache : IDisposable
         {
             using (painted)
             using (var fitted = scale < painted.Scale ? Shrink(painted.Bitmap, scale / painted.Scale) : null)
+            using (var part = share != Vector2.One ? Crop(fitted ?? painted.Bitmap, share) : null)
             {
-                var tex = Upload(fitted ?? painted.Bitmap, mipmaps: false);
-                if (HasNoTransparency(fitted ?? painted.Bitmap)) opaque.Add(tex.Id);
+                var kept = part ?? fitted ?? painted.Bitmap;
+                var tex = Upload(kept, mipmaps: false);
+                if (HasNoTransparency(kept)) opaque.Add(tex.Id);
                 own[sprite] = tex;
                 if (scale < 1) ownScale[sprite] = scale;
+                if (share != Vector2.One) ownShare[sprite] = share;
                 region = TextureRegion.Whole(tex);
             }
         }
         regions[sprite] = region;
         return region;
+    }
+
+    /// <summary>The centred share, across and down, that the sprite's texture of its own holds; 1 each way for the whole.</summary>
+    public Vector2 HeldShare(Sprite sprite) => ownShare.GetValueOrDefault(sprite, Vector2.One);
+
+    private static float ShareKept(float shown) => Math.Clamp(MathF.Ceiling(shown * ShareSteps - 1e-3f) / ShareSteps, 1 / ShareSteps, 1f);
+
+    /// <summary>The pixels of a picture this large that a centred share of it takes: its left, top, width and height.</summary>
+    internal static (int X, int Y, int Width, int Height) ShareRect(int width, int height, Vector2 share)
+    {
+        int w = Math.Clamp((int)MathF.Ceiling(width * share.X), 1, width), h = Math.Clamp((int)MathF.Ceiling(height * share.Y), 1, height);
+        return ((width - w) / 2, (height - h) / 2, w, h);
+    }
+
+    private static SKBitmap Crop(SKBitmap bmp, Vector2 share)
+    {
+        var (x, y, w, h) = ShareRect(bmp.Width, bmp.Height, share);
+        var part = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var from = bmp.GetPixelSpan();
+        var to = part.GetPixelSpan();
+        for (int row = 0; row < h; row++)
+            from.Slice((y + row) * bmp.RowBytes + x * 4, w * 4).CopyTo(to.Slice(row * part.RowBytes, w * 4));
+        return part;
     }
 
     /// <summary>The sprite's copy on a page for drawing it at this scale, made now when none is near enough.</summary>
@@ -288,20 +330,32 @@ public sealed unsafe class TextureCache : IDisposable
     /// band of rows at a time, so its pixels are never held beside the texture; null when the cache has no sound
     /// copy of it at this size, and it is painted instead.
     /// </summary>
-    private Texture2D? Streamed(Sprite sprite, float scale)
+    private Texture2D? Streamed(Sprite sprite, float scale, Vector2 share)
     {
         if (!StreamsOwn(sprite)) return null;
         if (prepared.Remove(sprite, out var ready)) ready.GetAwaiter().GetResult();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var (w, h) = PictureCache.ScaledSize(sprite.Width, sprite.Height, scale);
+        var (fullWidth, fullHeight) = PictureCache.ScaledSize(sprite.Width, sprite.Height, scale);
+        var (x0, y0, w, h) = ShareRect(fullWidth, fullHeight, share);
         var format = PixelFormat.UncompressedR8G8B8A8;
         var tex = new Texture2D { Id = Rlgl.LoadTexture(null, w, h, format, 1), Width = w, Height = h, Mipmaps = 1, Format = format };
         if (tex.Id == 0) return null;
         bool solid = true;
+        // The kept columns of a band's rows, side by side, when the texture holds fewer columns than the picture.
+        var columns = w < fullWidth ? new byte[w * 4 * Math.Min(BandRows, h)] : null;
         bool read = pictures!.ReadBands(sprite, scale, BandRows, (top, rows, pixels) =>
         {
-            fixed (byte* p = pixels) Raylib.UpdateTextureRec(tex, new Rectangle(0, top, w, rows), p);
-            solid = solid && HasNoTransparency(pixels);
+            int first = Math.Max(top, y0), last = Math.Min(top + rows, y0 + h);
+            if (first >= last) return;
+            var kept = pixels.Slice((first - top) * fullWidth * 4, (last - first) * fullWidth * 4);
+            if (columns != null)
+            {
+                for (int row = 0; row < last - first; row++)
+                    kept.Slice(row * fullWidth * 4 + x0 * 4, w * 4).CopyTo(columns.AsSpan(row * w * 4));
+                kept = columns.AsSpan(0, (last - first) * w * 4);
+            }
+            fixed (byte* p = kept) Raylib.UpdateTextureRec(tex, new Rectangle(0, first - y0, w, last - first), p);
+            solid = solid && HasNoTransparency(kept);
         });
         Interlocked.Add(ref paintTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
         if (!read)
@@ -326,6 +380,8 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>The sprite in a texture of its own, for drawing that repeats it past its edges.</summary>
     public Texture2D? GetOwn(Sprite sprite)
     {
+        // Repeated past its edges, the whole picture is drawn.
+        if (ownShare.ContainsKey(sprite)) ForgetOwn(sprite);
         if (own.TryGetValue(sprite, out var t)) return t;
         var painted = TakePainted(sprite, 1f);
         using (painted) return own[sprite] = painted == null ? null : Upload(painted.Bitmap, mipmaps: true);
@@ -455,6 +511,7 @@ public sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadTexture(tex);
         }
         ownScale.Remove(sprite);
+        ownShare.Remove(sprite);
         regions.Remove(sprite);
     }
 

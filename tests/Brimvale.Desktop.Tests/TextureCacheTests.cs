@@ -25,6 +25,29 @@ public sealed class TextureCacheTests
         Assert.Equal(kept, TextureCache.PackedScale(sprite, drawScale));
     }
 
+    [Theory]
+    // The title's backdrop (2.5 to 1) in a window of 16 to 9, of 4 to 3, wider than itself, and of its own shape.
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 400)]
+    [InlineData(1500, 600)]
+    public void A_covering_picture_keeps_a_centred_part_holding_all_that_shows_and_little_more(int windowWidth, int windowHeight)
+    {
+        var sprite = new Sprite("ui/title_bg", 1800, 720);
+        var window = new Raylib_cs.Rectangle(0, 0, windowWidth, windowHeight);
+        var shown = Renderer.CoveredShare(sprite, window);
+        // What shows has the window's proportions, and one way round it is the whole picture.
+        Assert.Equal((float)windowWidth / windowHeight, sprite.Width * shown.X / (sprite.Height * shown.Y), 3);
+        Assert.Equal(1f, Math.Max(shown.X, shown.Y));
+        var (x, y, w, h) = TextureCache.ShareRect(sprite.Width, sprite.Height, shown);
+        float showsWidth = sprite.Width * shown.X, showsHeight = sprite.Height * shown.Y;
+        Assert.InRange(w, showsWidth, showsWidth + 1);
+        Assert.InRange(h, showsHeight, showsHeight + 1);
+        // Centred, as the picture is when it covers the window.
+        Assert.InRange(x, (sprite.Width - w) / 2f - 0.5f, (sprite.Width - w) / 2f);
+        Assert.InRange(y, (sprite.Height - h) / 2f - 0.5f, (sprite.Height - h) / 2f);
+    }
+
     [Fact]
     public void A_nine_sliced_picture_keeps_its_painted_size_since_its_borders_are_in_its_own_pixels()
     {

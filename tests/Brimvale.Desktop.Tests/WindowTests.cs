@@ -45,10 +45,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(r.GetProperty("present_ms").GetDouble() >= 0);
         // The ads question grows in over the first frames. Its pictures and texts are made once, at the size it rests
         // at: one page of texts and one of pictures (copies made for its first, smaller frame opened a page each,
-        // 2 and 9.9 MB).
+        // 2 and 9.9 MB). The backdrop keeps what the window shows of it (7.0 against 8.4 MB when kept whole).
         var memory = r.GetProperty("memory_mb");
         Assert.Equal(1.0, memory.GetProperty("text_textures").GetDouble());
-        Assert.InRange(memory.GetProperty("picture_textures").GetDouble(), 1, 9);
+        Assert.InRange(memory.GetProperty("picture_textures").GetDouble(), 1, 7.5);
         var frame = r.GetProperty("frame_ms");
         Assert.True(frame.GetProperty("median").GetDouble() <= frame.GetProperty("p95").GetDouble());
         Assert.True(frame.GetProperty("p95").GetDouble() <= frame.GetProperty("max").GetDouble());
