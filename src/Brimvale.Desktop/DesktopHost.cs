@@ -172,12 +172,12 @@ public sealed class DesktopHost : IDisposable
                     firstTexts.HoldPlacing();
                     // Both goings-through see panels still entering at the size they will rest at: the first
                     // frames draw them a little smaller, from the same pictures and texts.
-                    textures.Plan(() => PanelEntrance.AtRest(() => renderer.Trace(runtime)), GameSetup.AnimationFrames(runtime));
+                    textures.Plan(() => renderer.TraceAtRest(runtime), GameSetup.AnimationFrames(runtime));
                     firstTexts.PlaceHeld();
                     if (textures.PendingCount > 0) return false;
                 }
                 if (scriptError != null) return true;
-                PanelEntrance.AtRest(() => firstRenderer.Trace(runtime));
+                firstRenderer.TraceAtRest(runtime);
                 textures.PaintBehind(GameSetup.ScenePictures(runtime));
                 return true;
             }, () => textures.PlannedShare))
@@ -196,6 +196,7 @@ public sealed class DesktopHost : IDisposable
         double last = 0;
         int exitCode = 0;
         bool updated = true;
+        long entrances = PanelEntrance.Begun;
         while (!quit && !runtime.QuitRequested && !Raylib.WindowShouldClose() && !StopRequested())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -214,6 +215,12 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
+            // A panel that has begun to grow in is first gone through at the size it will rest at.
+            if (PanelEntrance.Begun != entrances)
+            {
+                entrances = PanelEntrance.Begun;
+                renderer.TraceAtRest(runtime);
+            }
             bool lastFrame = options.Frames is { } n && runtime.FrameCount >= n;
             if (lastFrame && options.Screenshot != null) shots.Add(options.Screenshot);
             // The focus ring is drawn beside the renderer, out of the still-screen check's sight: while it shows, frames are drawn.

@@ -57,13 +57,31 @@ public sealed class Renderer
     public void Trace(Runtime runtime)
     {
         quads.Dry = true;
+        texts.BeginTrace();
         try
         {
             DrawWorld(runtime);
             DrawCanvases(runtime);
             quads.Flush();
         }
-        finally { quads.Dry = false; }
+        finally
+        {
+            quads.Dry = false;
+            texts.EndTrace();
+        }
+    }
+
+    /// <summary>
+    /// Goes through the frame as <see cref="Trace"/> does with every panel still entering at the size it will rest at,
+    /// writing nothing down: the pictures and texts made on the way are made at that size, and the entrance's frames
+    /// draw them a little smaller instead of making copies for the entrance's first frame.
+    /// </summary>
+    public void TraceAtRest(Runtime runtime)
+    {
+        var record = Record;
+        Record = null;
+        try { PanelEntrance.AtRest(() => Trace(runtime)); }
+        finally { Record = record; }
     }
 
     private void DrawCanvases(Runtime runtime)

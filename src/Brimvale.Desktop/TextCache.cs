@@ -66,6 +66,20 @@ public sealed class TextCache : IDisposable
     private readonly Atlas atlas = new(PageWidth, PageHeight);
     private long ownPixels;
     private long frame;
+    private bool tracing;
+
+    /// <summary>
+    /// The frame texts are asked for in. A frame gone through without drawing (a frame looked at ahead, or one the
+    /// still screen checks) counts as the frame to be drawn next, as the host draws it right after when it draws it:
+    /// asked at one size in both, a text whose size is changing stays drawn scaled instead of being made for that
+    /// size because the drawn frame seemed to find it held.
+    /// </summary>
+    private long Now => tracing ? frame + 1 : frame;
+
+    /// <summary>Texts asked for from now until <see cref="EndTrace"/> are for a frame gone through without drawing.</summary>
+    public void BeginTrace() => tracing = true;
+
+    public void EndTrace() => tracing = false;
 
     public TextCache(TextRasterizer rasterizer) => this.rasterizer = rasterizer;
 
@@ -106,7 +120,7 @@ public sealed class TextCache : IDisposable
     private (TextureRegion region, Vector2 offset, float scale)? Miss(Text text, Key key)
     {
         int width = key.Width, height = key.Height;
-        if (settle.TryReuse(text, key, frame, made => Scalable(made, key), out var from))
+        if (settle.TryReuse(text, key, Now, made => Scalable(made, key), out var from))
         {
             var earlier = entries[from];
             Touch(earlier);
@@ -122,12 +136,12 @@ public sealed class TextCache : IDisposable
             if (ink != null && held != null)
             {
                 // Placed with the others held, in PlaceHeld; until then it is not drawn.
-                e = new Entry { Region = null, LastUsed = frame };
+                e = new Entry { Region = null, LastUsed = Now };
                 held.Add((e, ink));
             }
             else
             {
-                using (ink) e = ink == null ? new Entry { Region = null, LastUsed = frame } : Place(ink);
+                using (ink) e = ink == null ? new Entry { Region = null, LastUsed = Now } : Place(ink);
             }
             e.Offset = new Vector2(x, y);
         }
@@ -170,8 +184,8 @@ public sealed class TextCache : IDisposable
 
     private void Touch(Entry e)
     {
-        e.LastUsed = frame;
-        if (e.Page != null) e.Page.LastUsed = frame;
+        e.LastUsed = Now;
+        if (e.Page != null) e.Page.LastUsed = Now;
     }
 
     /// <summary>
@@ -225,21 +239,21 @@ public sealed class TextCache : IDisposable
             if (atlas.TryAdd(bitmap, MaxPages, out var page, out var region) ||
                 (EmptyOldestPage() && atlas.TryAdd(bitmap, MaxPages, out page, out region)))
             {
-                page.LastUsed = frame;
-                return new Entry { Region = region, Page = page, LastUsed = frame };
+                page.LastUsed = Now;
+                return new Entry { Region = region, Page = page, LastUsed = Now };
             }
         }
         var tex = TextureCache.Upload(bitmap, mipmaps: false);
         long px = (long)bitmap.Width * bitmap.Height;
         ownPixels += px;
         if (ownPixels > OwnPixelBudget) EvictOwn();
-        return new Entry { Region = TextureRegion.Whole(tex), LastUsed = frame, OwnPixels = px };
+        return new Entry { Region = TextureRegion.Whole(tex), LastUsed = Now, OwnPixels = px };
     }
 
     /// <summary>Empties the page used longest ago, unless every page is in use this frame.</summary>
     private bool EmptyOldestPage()
     {
-        var oldest = atlas.Pages.Where(p => p.LastUsed < frame).MinBy(p => p.LastUsed);
+        var oldest = atlas.Pages.Where(p => p.LastUsed < Now).MinBy(p => p.LastUsed);
         if (oldest == null) return false;
         foreach (var (k, e) in entries.Where(kv => kv.Value.Page == oldest).ToList()) entries.Remove(k);
         atlas.Empty(oldest);
@@ -251,7 +265,7 @@ public sealed class TextCache : IDisposable
         foreach (var (k, e) in entries.Where(kv => kv.Value.Page == null && kv.Value.Region != null).OrderBy(kv => kv.Value.LastUsed).ToList())
         {
             if (ownPixels <= OwnPixelBudget * 3 / 4) break;
-            if (e.LastUsed == frame || e.Region is not { } r) continue;
+            if (e.LastUsed == Now || e.Region is not { } r) continue;
             Raylib.UnloadTexture(r.Texture);
             ownPixels -= e.OwnPixels;
             entries.Remove(k);

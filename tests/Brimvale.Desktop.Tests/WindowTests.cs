@@ -287,6 +287,27 @@ public sealed class WindowTests : IDisposable
         Assert.True(DistinctColours(shot) > 200, "the walked level's screenshot is nearly blank");
     }
 
+    [Fact]
+    public void A_panel_growing_in_over_a_still_screen_has_each_of_its_texts_made_once_at_the_size_it_rests_at()
+    {
+        var dir = temp.New();
+        string script = Path.Combine(dir, "script.txt");
+        int Shaped(params string[] steps)
+        {
+            File.WriteAllLines(script, steps);
+            var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Welcome", "--input", script, "--frames", "140" });
+            Assert.True(run.ExitCode == 0, run.Errors);
+            var last = File.ReadAllLines(Path.Combine(dir, "brimvale.log")).Last(l => l.Contains(" texts shaped in "));
+            return int.Parse(System.Text.RegularExpressions.Regex.Match(last, @"(\d+) texts shaped in ").Groups[1].Value);
+        }
+        Shaped("20 press ConsentPanel.ClickDecline");
+        int title = Shaped("30 press WelcomeCanvasHandler.ClickStart");
+        int withPanel = Shaped("30 press WelcomeCanvasHandler.ClickStart", "110 press TitleCanvasHandler.ClickShowMode");
+        // The mode panel's ribbon, three modes and their three lines, and the pressed Play button's label. Each text of
+        // the panel was also made at its entrance's first size, drawn for one frame: 15.
+        Assert.Equal(8, withPanel - title);
+    }
+
     private static double Channel(SKColor c, int channel) => channel switch { 0 => c.Red, 1 => c.Green, _ => c.Blue };
 
     [Fact]

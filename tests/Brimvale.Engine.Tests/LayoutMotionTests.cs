@@ -125,7 +125,10 @@ public sealed class LayoutMotionTests : HostTest
         var (settled, _) = Panel();
         settled.SetActive(true);
         Host.StepFrames(30);
+        long begun = PanelEntrance.Begun;
         panel.SetActive(true);
+        // A host that sees the count move knows to look at the frame ahead.
+        Assert.Equal(begun + 1, PanelEntrance.Begun);
         Host.Step();
         var entering = panel.LocalScale;
         Assert.InRange(entering.X, Motion.EnterScale, 0.999f);
@@ -182,9 +185,11 @@ public sealed class LayoutMotionTests : HostTest
         Motion.ReducedSource = () => reduced;
         Time.TimeScale = timeScale;
         var (panel, button) = Panel();
+        long begun = PanelEntrance.Begun;
         panel.SetActive(true);
         Host.Step();
         Assert.Equal(Vector2.One, panel.LocalScale);
+        Assert.Equal(begun, PanelEntrance.Begun);
         button.Click();
         Assert.Equal(0, button.PressAmount);
         Time.TimeScale = 1;

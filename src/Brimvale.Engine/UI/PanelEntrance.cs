@@ -15,6 +15,9 @@ public sealed class PanelEntrance : Component
     private double shownAt, hiddenAt;
     private bool entering;
 
+    /// <summary>Entrances begun so far: a host that sees the count change knows a panel has begun growing in.</summary>
+    public static long Begun { get; private set; }
+
     /// <summary>Panels hidden a moment ago whose exit still shows, with how far it has gone (0 to 1).</summary>
     public static IReadOnlyList<(PanelEntrance panel, float progress)> Leaving()
     {
@@ -54,6 +57,7 @@ public sealed class PanelEntrance : Component
         entering = true;
         if (!enteringNow.Contains(this)) enteringNow.Add(this);
         Apply();
+        if (entering) Begun++;
     }
 
     protected override void OnDisable()
