@@ -37,9 +37,10 @@ public sealed class TextSettle<TKey> where TKey : struct, IEquatable<TKey>
     public bool TryReuse(object text, TKey key, long frame, Func<TKey, bool> usable, out TKey made)
     {
         if (!tracks.TryGetValue(text, out var t)) tracks[text] = t = new Track();
-        // Frames left out as unchanged are only traced and share the drawn frame's number, so a text asked for at
-        // another size in this numbered frame is changing too; and a frame that found the texture made in the one
-        // before does not ask, so a text asked for two frames ago still counts as moving.
+        // Frames gone through without drawing (looked at ahead, or left out as unchanged) share a number with the
+        // frame drawn next, so a text asked for at another size in this numbered frame is changing too; and a frame
+        // that found the texture made in the one before does not ask, so a text asked for two frames ago still
+        // counts as moving.
         bool moving = t.AskedIn == frame && t.Asked.Equals(key) ? t.Reused : t.AskedIn >= frame - 2 && !t.Asked.Equals(key);
         t.Asked = key;
         t.AskedIn = frame;
