@@ -224,12 +224,7 @@ public sealed class TextCache : IDisposable
             }
         }
         if (maxX < 0) return (null, 0, 0);
-        int cw = maxX - minX + 1, ch = maxY - minY + 1;
-        var ink = new SKBitmap(new SKImageInfo(cw, ch, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var dst = ink.GetPixelSpan();
-        for (int y = 0; y < ch; y++)
-            px.Slice((minY + y) * stride + minX * 4, cw * 4).CopyTo(dst.Slice(y * ink.RowBytes, cw * 4));
-        return (ink, minX, minY);
+        return (TextureCache.CopyPart(bitmap, minX, minY, maxX - minX + 1, maxY - minY + 1), minX, minY);
     }
 
     private Entry Place(SKBitmap bitmap)

@@ -163,11 +163,17 @@ public sealed unsafe class TextureCache : IDisposable
     private static SKBitmap Crop(SKBitmap bmp, Vector2 share)
     {
         var (x, y, w, h) = ShareRect(bmp.Width, bmp.Height, share);
-        var part = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        return CopyPart(bmp, x, y, w, h);
+    }
+
+    /// <summary>A copy of a rectangle of a premultiplied RGBA picture, as a picture of its own.</summary>
+    internal static SKBitmap CopyPart(SKBitmap bmp, int x, int y, int width, int height)
+    {
+        var part = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var from = bmp.GetPixelSpan();
         var to = part.GetPixelSpan();
-        for (int row = 0; row < h; row++)
-            from.Slice((y + row) * bmp.RowBytes + x * 4, w * 4).CopyTo(to.Slice(row * part.RowBytes, w * 4));
+        for (int row = 0; row < height; row++)
+            from.Slice((y + row) * bmp.RowBytes + x * 4, width * 4).CopyTo(to.Slice(row * part.RowBytes, width * 4));
         return part;
     }
 
