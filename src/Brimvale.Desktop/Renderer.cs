@@ -147,7 +147,6 @@ public sealed class Renderer
         float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180 / MathF.PI - 90;
         if (l.Sprite != null && textures.GetOwn(l.Sprite) is { } tex)
         {
-            Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             float tile = tex.Height * width / tex.Width;
             var src = new Rectangle(0, 0, tex.Width, tex.Height * len / Math.Max(1, tile));
             quads.Add(tex, src, new Rectangle(a.X, a.Y, width, len), new Vector2(width / 2, 0), angle, Premultiplied(l.Color));

@@ -42,6 +42,8 @@ public sealed unsafe class TextureCache : IDisposable
     // Shares are kept in steps of this much, so a window dragged a little wider or narrower keeps its texture.
     private const float ShareSteps = 32;
     private readonly HashSet<uint> opaque = new();
+    // Textures of their own set to repeat past their edges.
+    private readonly HashSet<uint> repeating = new();
     private readonly Dictionary<Sprite, Raylib_cs.Color> flat = new(ReferenceEqualityComparer.Instance);
     private readonly Atlas atlas = new(PageSize, PageSize);
     private readonly HashSet<string> reportedMissing = new();
@@ -383,14 +385,19 @@ public sealed unsafe class TextureCache : IDisposable
 
     private static SKBitmap Shrink(SKBitmap bmp, float scale) => PictureCache.Shrink(bmp, scale);
 
-    /// <summary>The sprite in a texture of its own, for drawing that repeats it past its edges.</summary>
+    /// <summary>The sprite in a texture of its own that repeats past its edges, for drawing it tiled.</summary>
     public Texture2D? GetOwn(Sprite sprite)
     {
         // Repeated past its edges, the whole picture is drawn.
         if (ownShare.ContainsKey(sprite)) ForgetOwn(sprite);
-        if (own.TryGetValue(sprite, out var t)) return t;
-        var painted = TakePainted(sprite, 1f);
-        using (painted) return own[sprite] = painted == null ? null : Upload(painted.Bitmap, mipmaps: true);
+        if (!own.TryGetValue(sprite, out var t))
+        {
+            using var painted = TakePainted(sprite, 1f);
+            own[sprite] = t = painted == null ? null : Upload(painted.Bitmap, mipmaps: true);
+        }
+        // Set once per texture: each setting binds it and changes its sampling in the driver, mid-frame.
+        if (t is { } tex && repeating.Add(tex.Id)) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return t;
     }
 
     /// <summary>
@@ -514,6 +521,7 @@ public sealed unsafe class TextureCache : IDisposable
         if (own.Remove(sprite, out var t) && t is { } tex)
         {
             opaque.Remove(tex.Id);
+            repeating.Remove(tex.Id);
             Raylib.UnloadTexture(tex);
         }
         ownScale.Remove(sprite);
