@@ -83,7 +83,8 @@ public sealed class PhysicsWorld
         if (boxes.Length < colliders.Count) boxes = new Box[colliders.Count * 2];
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].IsActiveAndEnabled) boxes[n++] = new Box(colliders[i]);
-        Array.Sort(boxes, 0, n, BoxByMinX.Instance);
+        // Sorted through a kept comparison: a comparer object is wrapped in a new delegate at every sort.
+        boxes.AsSpan(0, n).Sort(ByMinX);
 
         begun.Clear();
         for (int i = 0; i < n; i++)
@@ -119,11 +120,7 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    private sealed class BoxByMinX : IComparer<Box>
-    {
-        public static readonly BoxByMinX Instance = new();
-        public int Compare(Box a, Box b) => a.MinX.CompareTo(b.MinX);
-    }
+    private static readonly Comparison<Box> ByMinX = (a, b) => a.MinX.CompareTo(b.MinX);
 
     private static (Collider, Collider) Key(Collider a, Collider b) =>
         a.GameObject.Order < b.GameObject.Order || (a.GameObject.Order == b.GameObject.Order && a.GetHashCode() < b.GetHashCode()) ? (a, b) : (b, a);

@@ -30,24 +30,30 @@ public sealed class FlowLayout : Component
         var rect = GameObject.Rect;
         if (rect == null) return;
         bool row = Axis == Direction.Row;
-        var shown = GameObject.Children.Where(c => c.ActiveSelf && c.Rect != null && c.GetComponent<FlowIgnore>() == null).ToList();
-        // A row reads the way the language does.
-        if (row && LayoutDirection.RightToLeft) shown.Reverse();
+        // Run in every frame for every group shown: the children are gone through in place, with nothing made.
+        var children = GameObject.Children;
         float length = 0, across = 0;
-        foreach (var c in shown)
+        int shown = 0;
+        for (int i = 0; i < children.Count; i++)
         {
-            var s = c.Rect!.SizeDelta;
+            if (!Flows(children[i])) continue;
+            var s = children[i].Rect!.SizeDelta;
             length += row ? s.X : s.Y;
             across = Math.Max(across, row ? s.Y : s.X);
+            shown++;
         }
-        length += Spacing * Math.Max(0, shown.Count - 1);
+        length += Spacing * Math.Max(0, shown - 1);
         float scale = MaxLength > 0 && length > MaxLength ? MaxLength / length : 1;
         // Rows run from left to right and columns from top to bottom, both centred on the group's pivot.
         float at = -length * scale / 2;
         // Content sits below the extra top room: a column moves down by half of it, a row too.
         var shift = new Vector2(0, -PaddingTop / 2);
-        foreach (var c in shown)
+        // A row reads the way the language does.
+        bool reversed = row && LayoutDirection.RightToLeft;
+        for (int k = 0; k < children.Count; k++)
         {
+            var c = children[reversed ? children.Count - 1 - k : k];
+            if (!Flows(c)) continue;
             var r = c.Rect!;
             var s = r.SizeDelta;
             float own = (row ? s.X : s.Y) * scale;
@@ -60,4 +66,6 @@ public sealed class FlowLayout : Component
         var size = row ? new Vector2(length * scale, across * scale) : new Vector2(across * scale, length * scale);
         rect.SizeDelta = size + Padding * 2 + new Vector2(0, PaddingTop);
     }
+
+    private static bool Flows(GameObject child) => child.ActiveSelf && child.Rect != null && child.GetComponent<FlowIgnore>() == null;
 }

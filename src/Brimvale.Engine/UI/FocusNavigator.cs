@@ -117,7 +117,11 @@ public sealed class FocusNavigator
         foreach (var k in NavigationKeys) if (input.GetKeyDown(k)) return true;
         if (!padOk) return false;
         var pad = input.Pad;
-        return pad.StickPush != null || pad.GetButtonDown(PadButton.A) || PadDirections.Any(d => pad.GetButtonDown(d.button));
+        if (pad.StickPush != null || pad.GetButtonDown(PadButton.A)) return true;
+        // Asked in every frame: gone through in place, since a lambda over the pad would be made each time.
+        foreach (var (button, _) in PadDirections)
+            if (pad.GetButtonDown(button)) return true;
+        return false;
     }
 
     private static readonly Key[] NavigationKeys = { Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space };

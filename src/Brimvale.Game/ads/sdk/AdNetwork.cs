@@ -52,6 +52,13 @@ public sealed class AdNetwork : Component
     protected override void Update()
     {
         double now = Runtime.Clock.UnscaledTime;
+        // Run in every frame of every scene, and most find nothing due: that is seen without making anything (the
+        // time the deliveries are picked by is captured in a method of its own, so its closure is made only then).
+        if (AnyDue(now)) Deliver(now);
+    }
+
+    private void Deliver(double now)
+    {
         // Only what was due before this pass; calls scheduled by these run on a later frame.
         var due = deliveries.Where(d => d.Due <= now + 1e-9).OrderBy(d => d.Due).ThenBy(d => d.Seq).ToList();
         if (due.Count == 0) return;
@@ -61,6 +68,13 @@ public sealed class AdNetwork : Component
             try { d.Call(); }
             catch (Exception e) { Log.Error($"ad network delivery failed: {e}"); }
         }
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var d in deliveries)
+            if (d.Due <= now + 1e-9) return true;
+        return false;
     }
 
     /// <summary>Requests an ad for a unit; <paramref name="done"/> gets the ad, or why there is none.</summary>
