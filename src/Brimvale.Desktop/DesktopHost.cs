@@ -203,7 +203,7 @@ public sealed class DesktopHost : IDisposable
             long frameStart = Stopwatch.GetTimestamp();
             if (!updated)
             {
-                shots = new List<string>();
+                shots.Clear();
                 Update(runtime, audio, window, now - last, now, shots, out scriptError);
             }
             updated = false;

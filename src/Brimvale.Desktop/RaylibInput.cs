@@ -42,11 +42,12 @@ public static class RaylibInput
             if (Raylib.IsKeyPressed(rk) || repeat) input.PressKey(k);
             else if (!Raylib.IsKeyDown(rk)) input.ReleaseKey(k);
         }
+        // Most frames type nothing: the builder is made at the first character.
         int c;
-        var typed = new System.Text.StringBuilder();
+        System.Text.StringBuilder? typed = null;
         while ((c = Raylib.GetCharPressed()) != 0)
-            if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
-        if (typed.Length > 0) input.Type(typed.ToString());
+            if (c >= 32) (typed ??= new System.Text.StringBuilder()).Append(char.ConvertFromUtf32(c));
+        if (typed != null) input.Type(typed.ToString());
     }
 
     public static Vector2 WindowSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
