@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Tweening;
 using Brimvale.Engine.UI;
@@ -117,6 +118,10 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Advances the game by one frame of <paramref name="realDelta"/> seconds.</summary>
+    // The frame's loop, and what it runs in every frame of a level (input, layout, physics, tweens, the claw), are
+    // compiled fully at their first call: on the quick first compilation a level's first second, its intro, cost
+    // some 2 to 6% more a frame, and that second holds the slowest twentieth of a short run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(double realDelta)
     {
         MakeCurrent();
@@ -146,6 +151,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunStarts()
     {
         // Components created by a Start run their own Start in the same pass.
@@ -159,6 +165,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunUpdates()
     {
         int count = updaters.Count;
@@ -172,6 +179,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunLateUpdates()
     {
         int count = lateUpdaters.Count;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine;
 
@@ -88,6 +89,7 @@ public sealed class TimerQueue
         byOwner.TryGetValue(owner, out var list) && list.Exists(e => !e.Cancelled && e.Method == method);
 
     /// <summary>Fires every call that is due, in due order; a repeating call that fell behind catches up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Run()
     {
         double now = runtime.Clock.Time;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.Physics;
 
@@ -52,6 +53,7 @@ public sealed class PhysicsWorld
     private Box[] boxes = Array.Empty<Box>();
     private readonly List<(Collider, Collider)> begun = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         if (dt != 0)
@@ -69,6 +71,7 @@ public sealed class PhysicsWorld
     /// Finds the contacts that begin this step: every active collider's bounds are taken once and sorted along x,
     /// so each collider of a body meets only the colliders whose bounds it can reach.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DetectContacts()
     {
         EnsureOrder();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine;
 
@@ -49,6 +50,7 @@ public sealed class Animator : Component
 
     protected override void Awake() => Target ??= GetComponent<IShowsSprite>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (Paused || CurrentState == null || !states.TryGetValue(CurrentState, out var s) || s.Frames.Length == 0) return;

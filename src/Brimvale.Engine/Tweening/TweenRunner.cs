@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brimvale.Engine.Tweening;
 
 public sealed class TweenRunner
@@ -16,6 +17,7 @@ public sealed class TweenRunner
         return tween;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Run()
     {
         active.AddRange(added);

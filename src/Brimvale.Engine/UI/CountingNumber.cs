@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.UI;
 
@@ -16,6 +17,7 @@ public sealed class CountingNumber : Component
 
     protected override void Awake() => Target ??= GameObject.GetComponent<Text>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void LateUpdate()
     {
         if (Target == null) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.UI;
 
@@ -76,6 +77,7 @@ public sealed class EventSystem
     private (Graphic graphic, Canvas canvas)? lastHit;
     private Vector2 lastHitPoint = new(float.NaN, float.NaN);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Process()
     {
         var input = runtime.Input;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.UI;
 
@@ -25,6 +26,7 @@ public sealed class FlowLayout : Component
     protected override void LateUpdate() => Arrange();
 
     /// <summary>Places the children now (the layout also keeps them placed every frame).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Arrange()
     {
         var rect = GameObject.Rect;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.UI;
 
@@ -56,6 +57,7 @@ public sealed class FocusNavigator
         if (controls.Exists(c => c.control == control)) SetFocus(control);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Process(InputState input, Selectable? pointerTarget, bool pointerPressed)
     {
         if (pointerPressed)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.UI;
 
@@ -15,6 +16,7 @@ public sealed class MirrorInRtl : Component
     protected override void OnEnable() => Follow();
     protected override void LateUpdate() => Follow();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Follow()
     {
         if (mirrored == LayoutDirection.RightToLeft) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brimvale.Engine;
 
 namespace Brimvale.Game.Play;
@@ -15,6 +16,7 @@ public sealed class Liner : Component
         if (lineRender != null && startPoint != null) lineRender.From = startPoint.Position;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void LateUpdate()
     {
         if (lineRender != null && endPoint != null) lineRender.To = endPoint.Position;

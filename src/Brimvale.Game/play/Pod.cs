@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brimvale.Engine;
 using Brimvale.Engine.Platform;
 using Brimvale.Game.Sound;
@@ -96,6 +97,7 @@ public sealed class Pod : Component
         if (!_rod.Exists()) _slowDown = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         frameCount++;

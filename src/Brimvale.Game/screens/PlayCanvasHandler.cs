@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Brimvale.Engine;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Play;
@@ -145,6 +146,7 @@ public sealed class PlayCanvasHandler : Component
     /// The back key: the free-ruby panel, else the ruby panel, else the pause panel closes; else a working claw pauses.
     /// An unfocused window pauses the level too, also when its play begins while the player is away.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         var gm = Gm;
