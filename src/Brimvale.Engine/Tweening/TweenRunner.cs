@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Brimvale.Engine.Tweening;
 
 public sealed class TweenRunner
