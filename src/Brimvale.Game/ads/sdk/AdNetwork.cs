@@ -60,9 +60,9 @@ public sealed class AdNetwork : Component
     private void Deliver(double now)
     {
         // Only what was due before this pass; calls scheduled by these run on a later frame.
-        var due = deliveries.Where(d => d.Due <= now + 1e-9).OrderBy(d => d.Due).ThenBy(d => d.Seq).ToList();
+        var due = deliveries.Where(d => IsDue(d, now)).OrderBy(d => d.Due).ThenBy(d => d.Seq).ToList();
         if (due.Count == 0) return;
-        deliveries.RemoveAll(d => d.Due <= now + 1e-9 && due.Contains(d));
+        deliveries.RemoveAll(d => IsDue(d, now) && due.Contains(d));
         foreach (var d in due)
         {
             try { d.Call(); }
@@ -73,9 +73,12 @@ public sealed class AdNetwork : Component
     private bool AnyDue(double now)
     {
         foreach (var d in deliveries)
-            if (d.Due <= now + 1e-9) return true;
+            if (IsDue(d, now)) return true;
         return false;
     }
+
+    // Due within a nanosecond of now: times summed from frame steps round a little either way.
+    private static bool IsDue(Delivery d, double now) => d.Due <= now + 1e-9;
 
     /// <summary>Requests an ad for a unit; <paramref name="done"/> gets the ad, or why there is none.</summary>
     internal void Fill(string unitId, AdFormat format, Action<HouseAd?, FillFailure?> done)
