@@ -192,7 +192,7 @@ public sealed class DesktopHost : IDisposable
         // A still screen waits out a frame of the pace the player asked for. With no limit every frame is drawn: as
         // many frames as the window takes is what was asked for, and a still frame left out would have to wait
         // for something (a frame of 60 a second held the level's uncapped rate to half the drawn one).
-        var stillScreen = new StillScreen(renderer) { FrameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.MaxFps)) };
+        var stillScreen = new StillScreen(renderer);
         double last = 0;
         int exitCode = 0;
         bool updated = true;
@@ -228,7 +228,7 @@ public sealed class DesktopHost : IDisposable
             if (stillScreen.Unchanged(runtime, mustDraw))
             {
                 stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, now);
-                stillScreen.WaitForNextFrame(frameStart);
+                StillScreen.WaitForNextFrame(pacer);
                 continue;
             }
             DrawScene(runtime, renderer);

@@ -26,10 +26,29 @@ public sealed class DrawList
     /// <param name="isOpaque">Whether a texture has no transparent pixel; none has, when not given.</param>
     public DrawList(Func<Texture2D, bool>? isOpaque = null) => this.isOpaque = isOpaque ?? (_ => false);
 
-    private readonly List<Quad> quads = new();
+    private List<Quad> quads = new();
     private readonly List<(uint texture, Bounds bounds)> keys = new();
-    private readonly List<int> order = new();
+    private List<int> order = new();
     private readonly List<Group> groups = new();
+
+    /// <summary>What comes after a run of quads written down for <see cref="Submit"/>.</summary>
+    private enum After : byte { Nothing, Line, Clip, Unclip }
+
+    /// <summary>A run of quads written down while <see cref="Deferred"/>, in its drawing order, and what follows it.</summary>
+    private sealed class Run
+    {
+        public List<Quad> Quads = new();
+        public List<int> Order = new();
+        public After After;
+        public Vector2 From, To;
+        public float Width;
+        public Color Color;
+        public Rectangle Clip;
+    }
+
+    // Kept from frame to frame with their lists, so writing a frame down makes no garbage.
+    private readonly List<Run> runs = new();
+    private int runCount;
 
     /// <summary>The draw calls the last flushes made, for the frame report.</summary>
     public int DrawCalls { get; private set; }
@@ -68,6 +87,16 @@ public sealed class DrawList
     public bool Dry { get; set; }
 
     /// <summary>
+    /// While set, nothing goes to the driver: flushes, lines and clips are written down in order, with each run of
+    /// quads already put in its drawing order, for <see cref="Submit"/> to draw later or <see cref="Discard"/> to
+    /// drop (a frame gone through before it is known whether it needs drawing).
+    /// </summary>
+    public bool Deferred { get; set; }
+
+    /// <summary>Whether anything was written down while <see cref="Deferred"/> that is neither drawn nor dropped.</summary>
+    public bool HasWrittenDown => runCount > 0;
+
+    /// <summary>
     /// What the window shows where the frame draws nothing. The frame's first flush clears to it, unless the first
     /// quad it draws is an opaque picture over the whole window: then clearing would only be filled over, which on a
     /// software renderer is a fifth of a bare window's frame.
@@ -86,7 +115,7 @@ public sealed class DrawList
         keys.Add((texture.Id, Bounds.Of(dest, origin, rotation)));
     }
 
-    /// <summary>Draws what is queued, grouped by texture; called before anything drawn another way and at the frame's end.</summary>
+    /// <summary>Draws what is queued, grouped by texture; called at the frame's end (a line or a clip flushes first itself).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Flush()
     {
@@ -96,7 +125,91 @@ public sealed class DrawList
             keys.Clear();
             return;
         }
+        if (Deferred)
+        {
+            WriteDown(After.Nothing);
+            return;
+        }
         if (quads.Count > 0) Order(keys, order, groups);
+        DrawQueued();
+    }
+
+    /// <summary>A line, drawn over what was queued before it.</summary>
+    public void Line(Vector2 from, Vector2 to, float width, Color color)
+    {
+        if (Deferred)
+        {
+            var run = WriteDown(After.Line);
+            (run.From, run.To, run.Width, run.Color) = (from, to, width, color);
+            return;
+        }
+        Flush();
+        if (!Dry) Raylib.DrawLineEx(from, to, width, color);
+    }
+
+    /// <summary>Clips what is drawn from here on to the rectangle, or with none, stops clipping.</summary>
+    public void Clip(Rectangle? r)
+    {
+        if (Deferred)
+        {
+            WriteDown(r == null ? After.Unclip : After.Clip).Clip = r ?? default;
+            return;
+        }
+        Flush();
+        if (Dry) return;
+        if (r is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        else Raylib.EndScissorMode();
+    }
+
+    /// <summary>Ends the run of quads queued so far, put in its drawing order, with what follows it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Run WriteDown(After after)
+    {
+        if (runCount == runs.Count) runs.Add(new Run());
+        var run = runs[runCount++];
+        if (quads.Count > 0) Order(keys, run.Order, groups);
+        else run.Order.Clear();
+        // The run takes the queue's list and leaves its own, emptied when it was last drawn.
+        (run.Quads, quads) = (quads, run.Quads);
+        keys.Clear();
+        run.After = after;
+        return run;
+    }
+
+    /// <summary>Draws what was written down while <see cref="Deferred"/>, as the flushes would have drawn it.</summary>
+    public void Submit()
+    {
+        for (int i = 0; i < runCount; i++)
+        {
+            var run = runs[i];
+            (quads, run.Quads) = (run.Quads, quads);
+            (order, run.Order) = (run.Order, order);
+            DrawQueued();
+            (quads, run.Quads) = (run.Quads, quads);
+            (order, run.Order) = (run.Order, order);
+            switch (run.After)
+            {
+                case After.Line: Raylib.DrawLineEx(run.From, run.To, run.Width, run.Color); break;
+                case After.Clip: Raylib.BeginScissorMode((int)run.Clip.X, (int)run.Clip.Y, (int)run.Clip.Width, (int)run.Clip.Height); break;
+                case After.Unclip: Raylib.EndScissorMode(); break;
+            }
+        }
+        runCount = 0;
+    }
+
+    /// <summary>Drops what was queued or written down, drawing none of it.</summary>
+    public void Discard()
+    {
+        for (int i = 0; i < runCount; i++) runs[i].Quads.Clear();
+        runCount = 0;
+        quads.Clear();
+        keys.Clear();
+    }
+
+    /// <summary>Draws the queued quads in <see cref="order"/>, the frame's first time clearing the window as needed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawQueued()
+    {
         bool firstFlush = !cleared;
         // Only the first flush of a frame can fold a veil in: what an earlier one drew is already in the window.
         int veilAt = firstFlush ? VeilAt() : -1;

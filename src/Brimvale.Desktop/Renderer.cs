@@ -47,11 +47,42 @@ public sealed class Renderer
         texts.BeginFrame();
         quads.BeginFrame();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawWorld(runtime);
-        DrawCanvases(runtime);
-        quads.Flush();
+        if (quads.HasWrittenDown) quads.Submit();
+        else
+        {
+            DrawWorld(runtime);
+            DrawCanvases(runtime);
+            quads.Flush();
+        }
         Raylib.EndBlendMode();
     }
+
+    /// <summary>
+    /// Goes through the frame as <see cref="Draw"/> does, recording it in <see cref="Record"/> and writing down its
+    /// quads, without drawing: the next <see cref="Draw"/> draws what was written down instead of going through the
+    /// frame again, unless <see cref="DropWrittenDown"/> drops it. For a frame that is drawn only if it differs from
+    /// what the window shows. The texts count it as the frame drawn next, as <see cref="Trace"/> does.
+    /// </summary>
+    public void WriteDown(Runtime runtime)
+    {
+        quads.Discard();
+        quads.Deferred = true;
+        texts.BeginTrace();
+        try
+        {
+            DrawWorld(runtime);
+            DrawCanvases(runtime);
+            quads.Flush();
+        }
+        finally
+        {
+            quads.Deferred = false;
+            texts.EndTrace();
+        }
+    }
+
+    /// <summary>Drops the frame <see cref="WriteDown"/> wrote down, for a frame left out.</summary>
+    public void DropWrittenDown() => quads.Discard();
 
     /// <summary>Goes through the frame as <see cref="Draw"/> does and writes it down in <see cref="Record"/>, drawing nothing.</summary>
     public void Trace(Runtime runtime)
@@ -153,9 +184,8 @@ public sealed class Renderer
         }
         else
         {
-            quads.Flush();
             Record?.Line(a, b, width, Premultiplied(l.Color));
-            if (!quads.Dry) Raylib.DrawLineEx(a, b, width, Premultiplied(l.Color));
+            quads.Line(a, b, width, Premultiplied(l.Color));
         }
     }
 
@@ -378,23 +408,16 @@ public sealed class Renderer
             r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
         clips.Push(r);
-        quads.Flush();
         Record?.Clip(r);
-        if (!quads.Dry) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        quads.Clip(r);
     }
 
     private void PopClip()
     {
         clips.Pop();
-        quads.Flush();
         Record?.Unclip();
-        if (quads.Dry) return;
-        Raylib.EndScissorMode();
-        if (clips.Count > 0)
-        {
-            var r = clips.Peek();
-            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        }
+        quads.Clip(null);
+        if (clips.Count > 0) quads.Clip(clips.Peek());
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -7,10 +7,11 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// Leaves out the frames that would draw what the window already shows. Drawing is what costs on a still menu (the
 /// software renderer of a virtual display spends several cores on it at 60 frames a second), while the update that
-/// decides whether anything changed is cheap. Once two drawn frames in a row are the same, each next frame is traced
-/// (gone through as for drawing, without drawing) and drawn only when it differs; a moving screen is drawn directly,
-/// recorded on the way. A still screen is still drawn a few times a second, so a window the system lost the contents
-/// of is repainted soon.
+/// decides whether anything changed is cheap. Each frame is gone through first and written down without drawing; it
+/// is drawn, from what was written down, only when it differs from what the window shows. So a screen that changes
+/// only in some frames is drawn only in those: a level's claw steps 30 times a second, and half a level's frames
+/// draw what the one before drew. A still screen is still drawn a few times a second, so a window the system lost
+/// the contents of is repainted soon.
 /// </summary>
 public sealed class StillScreen
 {
@@ -25,7 +26,7 @@ public sealed class StillScreen
 
     private readonly Renderer renderer;
     private FrameRecord shown = new(), next = new();
-    private bool still, drawnLast;
+    private bool drawnLast;
     private long lastDrawn;
 
     public StillScreen(Renderer renderer)
@@ -34,36 +35,29 @@ public sealed class StillScreen
         renderer.Record = next;
     }
 
-    /// <summary>The length of a frame when none is drawn.</summary>
-    public TimeSpan FrameTime { get; set; } = TimeSpan.FromSeconds(1.0 / 60);
-
     /// <summary>Frames left out so far.</summary>
     public long Skipped { get; private set; }
 
     /// <summary>
     /// Called once a frame after the update: true when this frame would draw exactly what is on screen, so the caller
-    /// leaves it out; false when the caller draws it (the renderer records it as it draws).
+    /// leaves it out; false when the caller draws it, and the renderer draws what it wrote down here.
     /// </summary>
     public bool Unchanged(Runtime runtime, bool mustDraw)
     {
         if (drawnLast)
         {
             // The frame drawn last time was recorded in "next": it is now what the window shows.
-            still = next.SameAs(shown);
             (shown, next) = (next, shown);
             renderer.Record = next;
             drawnLast = false;
         }
         next.Clear();
-        if (still && !mustDraw && Stopwatch.GetElapsedTime(lastDrawn) < RefreshEvery)
+        renderer.WriteDown(runtime);
+        if (!mustDraw && next.SameAs(shown) && Stopwatch.GetElapsedTime(lastDrawn) < RefreshEvery)
         {
-            renderer.Trace(runtime);
-            if (next.SameAs(shown))
-            {
-                if (++Skipped % FramesPerCollection == 0) GC.Collect(0);
-                return true;
-            }
-            next.Clear();
+            renderer.DropWrittenDown();
+            if (++Skipped % FramesPerCollection == 0) GC.Collect(0);
+            return true;
         }
         drawnLast = true;
         lastDrawn = Stopwatch.GetTimestamp();
@@ -71,13 +65,13 @@ public sealed class StillScreen
     }
 
     /// <summary>
-    /// For a frame left out: takes the window's events, as presenting a frame would, and waits out the frame that
-    /// began at the timestamp.
+    /// For a frame left out: takes the window's events, as presenting a frame would, and waits for the next frame on
+    /// the pacer's clock, as a drawn one does: half of a level's frames are left out, and waiting out a frame from its
+    /// own start instead let each of them run late (57.6 frames a second instead of 59.9).
     /// </summary>
-    public void WaitForNextFrame(long frameStart)
+    public static void WaitForNextFrame(FramePacer pacer)
     {
         Raylib.PollInputEvents();
-        var left = FrameTime - Stopwatch.GetElapsedTime(frameStart);
-        if (left > TimeSpan.Zero) Thread.Sleep(left);
+        pacer.EndFrame();
     }
 }

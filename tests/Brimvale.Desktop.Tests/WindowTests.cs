@@ -333,6 +333,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_level_draws_only_the_frames_its_claw_moves_in()
+    {
+        // The claw steps 30 times a second: past the intro, every other frame of a level draws what the one before
+        // drew and is left out. Drawn only once two frames in a row had come out the same, the intro's pause was
+        // all a level left out (60 of 420 frames).
+        var dir = temp.New();
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Classic", "--frames", "420" });
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var log = File.ReadAllText(Path.Combine(dir, "brimvale.log"));
+        var skipped = long.Parse(System.Text.RegularExpressions.Regex.Match(log, @"420 frames \((\d+) left out").Groups[1].Value);
+        Assert.InRange(skipped, 120, 300);
+    }
+
+    [Fact]
     public void Scripts_that_cannot_be_played_stop_the_game_naming_the_line()
     {
         var dir = temp.New();
