@@ -84,7 +84,7 @@ public sealed class Renderer
     /// <summary>Drops the frame <see cref="WriteDown"/> wrote down, for a frame left out.</summary>
     public void DropWrittenDown() => quads.Discard();
 
-    /// <summary>Goes through the frame as <see cref="Draw"/> does and writes it down in <see cref="Record"/>, drawing nothing.</summary>
+    /// <summary>Goes through the frame as <see cref="Draw"/> does and records it in <see cref="Record"/>, drawing nothing and keeping no quads.</summary>
     public void Trace(Runtime runtime)
     {
         quads.Dry = true;
