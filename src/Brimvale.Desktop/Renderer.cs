@@ -48,13 +48,36 @@ public sealed class Renderer
         quads.BeginFrame();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (quads.HasWrittenDown) quads.Submit();
-        else
-        {
-            DrawWorld(runtime);
-            DrawCanvases(runtime);
-            quads.Flush();
-        }
+        else GoThrough(runtime);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>The frame's field and canvases, handed to the draw list, which draws them, writes them down or drops them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void GoThrough(Runtime runtime)
+    {
+        DrawWorld(runtime);
+        DrawCanvases(runtime);
+        quads.Flush();
+    }
+
+    /// <summary>Goes through the frame ahead of drawing it, as the texts' next frame, keeping its quads or not.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void GoThroughAhead(Runtime runtime, bool keep)
+    {
+        if (keep)
+        {
+            quads.Discard();
+            quads.Deferred = true;
+        }
+        else quads.Dry = true;
+        texts.BeginTrace();
+        try { GoThrough(runtime); }
+        finally
+        {
+            quads.Deferred = quads.Dry = false;
+            texts.EndTrace();
+        }
     }
 
     /// <summary>
@@ -63,44 +86,13 @@ public sealed class Renderer
     /// frame again, unless <see cref="DropWrittenDown"/> drops it. For a frame that is drawn only if it differs from
     /// what the window shows. The texts count it as the frame drawn next, as <see cref="Trace"/> does.
     /// </summary>
-    public void WriteDown(Runtime runtime)
-    {
-        quads.Discard();
-        quads.Deferred = true;
-        texts.BeginTrace();
-        try
-        {
-            DrawWorld(runtime);
-            DrawCanvases(runtime);
-            quads.Flush();
-        }
-        finally
-        {
-            quads.Deferred = false;
-            texts.EndTrace();
-        }
-    }
+    public void WriteDown(Runtime runtime) => GoThroughAhead(runtime, keep: true);
 
     /// <summary>Drops the frame <see cref="WriteDown"/> wrote down, for a frame left out.</summary>
     public void DropWrittenDown() => quads.Discard();
 
     /// <summary>Goes through the frame as <see cref="Draw"/> does and records it in <see cref="Record"/>, drawing nothing and keeping no quads.</summary>
-    public void Trace(Runtime runtime)
-    {
-        quads.Dry = true;
-        texts.BeginTrace();
-        try
-        {
-            DrawWorld(runtime);
-            DrawCanvases(runtime);
-            quads.Flush();
-        }
-        finally
-        {
-            quads.Dry = false;
-            texts.EndTrace();
-        }
-    }
+    public void Trace(Runtime runtime) => GoThroughAhead(runtime, keep: false);
 
     /// <summary>
     /// Goes through the frame as <see cref="Trace"/> does with every panel still entering at the size it will rest at,
