@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Brimvale.Engine.Storage;
 
@@ -6,8 +7,8 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// What a run measured: startup to the first presented frame (the loading screen) and to the first frame of the
-/// scene, per-frame CPU time of update and draw, time in the swap, frames per wall-clock second, peak memory, and
-/// the garbage a frame leaves once the scene has settled.
+/// scene, per-frame CPU time of update and draw, time in the swap, frames per wall-clock second, peak memory, the
+/// garbage a frame leaves once the scene has settled, and the page faults the main thread takes from frame to frame.
 /// </summary>
 public sealed class FrameStats
 {
@@ -21,6 +22,9 @@ public sealed class FrameStats
     private long? allocatedAfterFirstSecond;
     private long allocatedAtLastFrame;
     private int framesAfterFirstSecond;
+    // The main thread's page faults from one frame's end to the next, where the system counts them for a thread.
+    private readonly List<double> faults = new();
+    private long? faultsAtLastFrame;
 
     public double StartupMs { get; set; } = -1;
     /// <summary>When the first frame of the scene itself was presented, in milliseconds since the process began.</summary>
@@ -34,6 +38,11 @@ public sealed class FrameStats
         frameMs.Add(ms);
         firstFrameAt ??= startedAt;
         lastFrameAt = startedAt;
+        if (ThreadFaults() is { } f)
+        {
+            if (faultsAtLastFrame is { } before) faults.Add(f - before);
+            faultsAtLastFrame = f;
+        }
         if (startedAt - firstFrameAt >= 1)
         {
             maxAfterFirstSecond = Math.Max(maxAfterFirstSecond, ms);
@@ -51,6 +60,31 @@ public sealed class FrameStats
         allocatedAfterFirstSecond is { } from && framesAfterFirstSecond > 1
             ? (double)(allocatedAtLastFrame - from) / (framesAfterFirstSecond - 1)
             : 0;
+
+    /// <summary>
+    /// The page faults the calling thread has taken (pages it touched that the system had to find memory for), or
+    /// null where the system does not count them for a thread.
+    /// </summary>
+    public static long? ThreadFaults()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try { return getrusage(RusageThread, out var usage) == 0 ? usage.MinorFaults + usage.MajorFaults : null; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    private const int RusageThread = 1; // RUSAGE_THREAD
+
+    // struct rusage on 64-bit Linux: two timevals, then fourteen longs.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Rusage
+    {
+        public long UserSeconds, UserMicroseconds, SystemSeconds, SystemMicroseconds;
+        public long MaxResident, SharedText, UnsharedData, UnsharedStack, MinorFaults, MajorFaults, Swaps;
+        public long BlockInputs, BlockOutputs, MessagesSent, MessagesReceived, Signals, VoluntarySwitches, InvoluntarySwitches;
+    }
+
+    [DllImport("libc", EntryPoint = "getrusage", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int getrusage(int who, out Rusage usage);
 
     /// <summary>How long one frame's swap took, including any wait of the window for the display.</summary>
     public void AddPresent(double ms) => presentMs.Add(ms);
@@ -102,6 +136,11 @@ public sealed class FrameStats
                 ["max_after_first_second"] = Math.Round(maxAfterFirstSecond, 3),
             },
             ["garbage_bytes_per_frame"] = Math.Round(GarbagePerFrame, 1),
+            ["page_faults_per_frame"] = faults.Count == 0 ? null : new Dictionary<string, double>
+            {
+                ["median"] = Math.Round(Percentile(faults, 0.5), 1),
+                ["p95"] = Math.Round(Percentile(faults, 0.95), 1),
+            },
             ["peak_memory_mb"] = PeakMemoryMb(),
             ["memory_mb"] = memory?.ToDictionary(kv => kv.Key, kv => Math.Round(kv.Value, 1)),
             ["settings"] = settings.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToDictionary(kv => kv.Key, kv => kv.Value),

@@ -20,11 +20,13 @@ public static class NativeHeap
     public const int LargeBlockBytes = 256 * 1024;
 
     /// <summary>
-    /// Free memory at the top of the heap is kept up to this much before it is given back: twice the bar, as glibc
-    /// itself keeps it when it moves the bar. Below that the driver's block of 144 KiB, freed at the top, was given
-    /// back and taken again every few frames, two system calls and its page faults each time.
+    /// Free memory at the top of the heap is kept up to this much before it is given back. The software GL driver
+    /// takes memory for each change of texture, blending or shader a frame makes and frees it when the frame is
+    /// shown: 144 KiB every few frames in a level, and some 384 KiB every frame while a panel grows in over one (ten
+    /// such changes). With 512 KiB kept, that was given back at the end of each such frame and taken again in the
+    /// next, two system calls and 22 page faults a frame, a fifth of the frame's drawing; a MiB keeps it.
     /// </summary>
-    public const int KeptTopBytes = 2 * LargeBlockBytes;
+    public const int KeptTopBytes = 4 * LargeBlockBytes;
 
     private const int TrimThreshold = -1, MmapThreshold = -3; // M_TRIM_THRESHOLD and M_MMAP_THRESHOLD in malloc.h
 

@@ -288,6 +288,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_growing_in_over_a_level_takes_no_memory_from_the_system_frame_after_frame()
+    {
+        // The goal panel grows in over the level for a second. The driver's memory for its frames (some 384 KiB of
+        // each, for their changes of texture, blending and shader) was given back to the system as each frame was
+        // shown and taken again in the next: 22 to 48 page faults a frame, a fifth of the frame's drawing. It shows
+        // on a warm start; a first start's heap has room to spare in its middle by then.
+        var dir = temp.New();
+        string report = Path.Combine(dir, "report.json");
+        var first = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Classic", "--frames", "2" });
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Classic", "--frames", "120", "--report", report });
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        double faults = doc.RootElement.GetProperty("page_faults_per_frame").GetProperty("p95").GetDouble();
+        Assert.True(faults < 15, $"one frame in twenty takes {faults:F0} page faults or more");
+    }
+
+    [Fact]
     public void A_panel_growing_in_over_a_still_screen_has_each_of_its_texts_made_once_at_the_size_it_rests_at()
     {
         var dir = temp.New();
