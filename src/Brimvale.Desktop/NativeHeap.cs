@@ -24,7 +24,7 @@ public static class NativeHeap
     /// takes memory for each change of texture, blending or shader a frame makes and frees it when the frame is
     /// shown: 144 KiB every few frames in a level, and some 384 KiB every frame while a panel grows in over one (ten
     /// such changes). With 512 KiB kept, that was given back at the end of each such frame and taken again in the
-    /// next, two system calls and 22 page faults a frame, a fifth of the frame's drawing; a MiB keeps it.
+    /// next, two system calls and 22 to 48 page faults a frame, a fifth of the frame's drawing; a MiB keeps it.
     /// </summary>
     public const int KeptTopBytes = 4 * LargeBlockBytes;
 
