@@ -65,7 +65,7 @@ public sealed class FrameStats
     /// The page faults the calling thread has taken (pages it touched that the system had to find memory for), or
     /// null where the system does not count them for a thread.
     /// </summary>
-    public static long? ThreadFaults()
+    private static long? ThreadFaults()
     {
         if (!OperatingSystem.IsLinux()) return null;
         try { return getrusage(RusageThread, out var usage) == 0 ? usage.MinorFaults + usage.MajorFaults : null; }
