@@ -199,6 +199,7 @@ public sealed class LayoutMotionTests : HostTest
     [InlineData("1830", "2000", @"^\d{4}$")]
     [InlineData("$ 1 830", "$ 5 150", @"^\$ \d \d{3}$")]
     [InlineData("+5", "+40", @"^\+\d{1,2}$")]
+    [InlineData("1 000 000", "2 500 000", @"^\d \d{3} \d{3}$")]
     public void A_number_counts_to_its_new_value_in_its_own_format_while_the_text_holds_the_new_one(string first, string next, string pattern)
     {
         var canvas = Canvas.Create("ui");
@@ -219,5 +220,23 @@ public sealed class LayoutMotionTests : HostTest
         text.Value = first;
         Host.Step();
         Assert.Equal(first, text.DisplayValue);
+    }
+
+    [Fact]
+    public void A_count_cut_short_by_a_text_that_is_no_number_shows_that_text_and_does_not_come_back()
+    {
+        var canvas = Canvas.Create("ui");
+        var text = GameObject.CreateUI("count", canvas).AddComponent(new Text { Value = "$ 100" });
+        text.GameObject.AddComponent(new CountingNumber { Target = text });
+        Host.Step();
+        text.Value = "$ 900";
+        Host.StepFrames(4);
+        Assert.NotNull(text.Passing);
+        text.Value = "GOAL";
+        for (int i = 0; i < 4; i++)
+        {
+            Host.Step();
+            Assert.Equal("GOAL", text.DisplayValue);
+        }
     }
 }

@@ -14,6 +14,11 @@ public sealed class CountingNumber : Component
     private string shownFor = "";
     private long from, to;
     private double startedAt;
+    // What the count in motion writes around its digits, read once when it starts; and the number last written, so
+    // a frame whose number has not moved makes no new string.
+    private string prefix = "";
+    private bool grouped, counting;
+    private long written;
 
     protected override void Awake() => Target ??= GameObject.GetComponent<Text>();
 
@@ -28,20 +33,25 @@ public sealed class CountingNumber : Component
             long start = Target.Passing != null && TryRead(Target.Passing, out _, out var passing, out _) ? passing
                 : TryRead(shownFor, out _, out var old, out _) ? old : long.MinValue;
             shownFor = value;
-            if (start == long.MinValue || !TryRead(value, out _, out var target, out _) || start == target)
+            long target = 0;
+            counting = start != long.MinValue && TryRead(value, out prefix, out target, out grouped) && start != target;
+            if (!counting)
             {
                 Target.Passing = null;
                 return;
             }
-            (from, to, startedAt) = (start, target, Time.Now);
+            (from, to, startedAt, written) = (start, target, Time.Now, long.MinValue);
         }
-        float p = Motion.Progress(startedAt, Motion.CountDuration, Motion.CountEase);
-        if (p >= 1 || !TryRead(value, out var prefix, out _, out var grouped))
+        float p = counting ? Motion.Progress(startedAt, Motion.CountDuration, Motion.CountEase) : 1;
+        if (p >= 1)
         {
+            counting = false;
             Target.Passing = null;
             return;
         }
         long n = from + (long)Math.Round((to - from) * (double)p);
+        if (n == written && Target.Passing != null) return;
+        written = n;
         Target.Passing = prefix + Format(n, grouped);
     }
 
@@ -62,13 +72,15 @@ public sealed class CountingNumber : Component
     private static string Format(long n, bool grouped)
     {
         var plain = n.ToString(CultureInfo.InvariantCulture);
-        if (!grouped) return plain;
-        var sb = new System.Text.StringBuilder();
-        for (int i = 0; i < plain.Length; i++)
+        if (!grouped || plain.Length <= 3) return plain;
+        return string.Create(plain.Length + (plain.Length - 1) / 3, plain, (span, digits) =>
         {
-            if (i > 0 && (plain.Length - i) % 3 == 0) sb.Append(' ');
-            sb.Append(plain[i]);
-        }
-        return sb.ToString();
+            int at = 0;
+            for (int i = 0; i < digits.Length; i++)
+            {
+                if (i > 0 && (digits.Length - i) % 3 == 0) span[at++] = ' ';
+                span[at++] = digits[i];
+            }
+        });
     }
 }
