@@ -156,7 +156,11 @@ public sealed class DrawList
             return;
         }
         Flush();
-        if (Dry) return;
+        if (!Dry) Scissor(r);
+    }
+
+    private static void Scissor(Rectangle? r)
+    {
         if (r is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
         else Raylib.EndScissorMode();
     }
@@ -190,8 +194,8 @@ public sealed class DrawList
             switch (run.After)
             {
                 case After.Line: Raylib.DrawLineEx(run.From, run.To, run.Width, run.Color); break;
-                case After.Clip: Raylib.BeginScissorMode((int)run.Clip.X, (int)run.Clip.Y, (int)run.Clip.Width, (int)run.Clip.Height); break;
-                case After.Unclip: Raylib.EndScissorMode(); break;
+                case After.Clip: Scissor(run.Clip); break;
+                case After.Unclip: Scissor(null); break;
             }
         }
         runCount = 0;
