@@ -379,7 +379,9 @@ public sealed class DrawList
     /// <summary>
     /// The order to draw in. Quads are taken in order; each joins the earliest group of its texture that it can reach
     /// by moving back past whole groups it overlaps nothing of, else starts a group at the end. The groups, in order,
-    /// are the order. Drawing a quad ahead of a quad it shares no pixel with changes nothing.
+    /// are the order. Drawing a quad ahead of a quad it shares no pixel with changes nothing. Moving back ends at the
+    /// first group of the quad's texture: no earlier one is there to reach, and the quads of an interface's panels,
+    /// which touch their neighbours, were otherwise each checked against every quad of their page (a level's 72).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Order(IReadOnlyList<(uint texture, Bounds bounds)> items, List<int> order, List<Group> groups)
@@ -392,14 +394,20 @@ public sealed class DrawList
             for (int k = used - 1; k >= 0; k--)
             {
                 var g = groups[k];
-                if (g.Texture == texture) target = k;
+                if (g.Texture == texture)
+                {
+                    target = k;
+                    if (g.First) break;
+                }
                 if (g.Overlaps(bounds)) break;
             }
             if (target < 0)
             {
                 if (used == groups.Count) groups.Add(new Group());
+                bool first = true;
+                for (int k = 0; k < used && first; k++) first = groups[k].Texture != texture;
                 target = used++;
-                groups[target].Reset(texture);
+                groups[target].Reset(texture, first);
             }
             groups[target].Add(j, bounds);
         }
@@ -417,11 +425,14 @@ public sealed class DrawList
         private readonly List<Bounds> chunks = new();
         private Bounds union;
         public uint Texture { get; private set; }
+        /// <summary>Whether no earlier group is of this texture.</summary>
+        public bool First { get; private set; }
         public List<int> Members { get; } = new();
 
-        public void Reset(uint texture)
+        public void Reset(uint texture, bool first)
         {
             Texture = texture;
+            First = first;
             Members.Clear();
             bounds.Clear();
             chunks.Clear();
