@@ -8,6 +8,9 @@ public sealed class Animator : Component
     public sealed record State(string Name, Sprite[] Frames, float FramesPerSecond, bool Loop);
 
     private readonly Dictionary<string, State> states = new(StringComparer.Ordinal);
+    // The state playing, held rather than looked up by name in every frame: a frame's update starts with the
+    // processor's caches cold, and the look-up's table and key cost more than the rest of it.
+    private State? playing;
     private double time;
 
     public string? CurrentState { get; private set; }
@@ -19,7 +22,8 @@ public sealed class Animator : Component
 
     public Animator AddState(string name, float framesPerSecond, bool loop, params Sprite[] frames)
     {
-        states[name] = new State(name, frames, framesPerSecond, loop);
+        var state = states[name] = new State(name, frames, framesPerSecond, loop);
+        if (name == CurrentState) playing = state;
         return this;
     }
 
@@ -42,6 +46,7 @@ public sealed class Animator : Component
             return;
         }
         CurrentState = name;
+        playing = s;
         time = 0;
         Paused = false;
         finishedRaised = false;
@@ -53,7 +58,7 @@ public sealed class Animator : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
-        if (Paused || CurrentState == null || !states.TryGetValue(CurrentState, out var s) || s.Frames.Length == 0) return;
+        if (Paused || playing is not { } s || s.Frames.Length == 0) return;
         time += Time.DeltaTime;
         int frame = (int)(time * s.FramesPerSecond);
         if (s.Loop) frame %= s.Frames.Length;
