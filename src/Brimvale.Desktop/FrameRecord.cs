@@ -1,5 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Brimvale.Desktop;
@@ -36,14 +37,12 @@ public sealed class FrameRecord
     /// <summary>The last clipping rectangle ends.</summary>
     public void Unclip() => entries.Add(new Entry(uint.MaxValue - 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
 
+    // Compared as bytes: an entry is thirteen four-byte numbers with nothing between them, so equal bytes are equal
+    // numbers, and a zero of the other sign only draws a frame more. The entries' own equality, a call per number,
+    // ran on the quick first compilation through a level's first second and cost an intro frame some 0.03 ms.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool SameAs(FrameRecord other)
-    {
-        if (other.entries.Count != entries.Count) return false;
-        for (int i = 0; i < entries.Count; i++)
-            if (!entries[i].Equals(other.entries[i])) return false;
-        return true;
-    }
+    public bool SameAs(FrameRecord other) =>
+        MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(entries)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(other.entries)));
 
     private static uint Pack(Color c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
 }
