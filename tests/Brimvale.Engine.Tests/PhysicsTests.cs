@@ -17,13 +17,19 @@ public sealed class PhysicsTests : HostTest
         return o;
     }
 
-    [Fact]
-    public void A_moving_body_reports_each_contact_once_when_it_begins()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]    // a level's few dozen
+    [InlineData(100)]   // more than a level has
+    public void A_moving_body_reports_each_contact_once_when_it_begins(int bystanders)
     {
         var claw = new GameObject("claw");
         claw.AddComponent(new CircleCollider { Radius = 0.2f });
         claw.AddComponent(new Rigidbody { Velocity = new Vector2(0, -2) });
         var log = claw.AddComponent<ContactLog>();
+        // Made between the claw and the rock, far off to either side in no order: the claw meets the rock only if
+        // the colliders are sorted along x before they are swept.
+        for (int i = 0; i < bystanders; i++) Item($"bystander {i}", (i % 2 == 0 ? 1 : -1) * (20 + i * 37 % 50), -1, 0.5f);
         Item("rock", 0, -1, 0.5f);
         Item("far", 5, -1, 0.5f);
         Host.StepSeconds(0.1);

@@ -86,8 +86,7 @@ public sealed class PhysicsWorld
         if (boxes.Length < colliders.Count) boxes = new Box[colliders.Count * 2];
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].IsActiveAndEnabled) boxes[n++] = new Box(colliders[i]);
-        // Sorted through a kept comparison: a comparer object is wrapped in a new delegate at every sort.
-        boxes.AsSpan(0, n).Sort(ByMinX);
+        SortByMinX(boxes.AsSpan(0, n));
 
         begun.Clear();
         for (int i = 0; i < n; i++)
@@ -123,6 +122,29 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    /// <summary>
+    /// Sorts along x. A level has a few dozen colliders: they are sorted here by insertion, in code compiled fully at
+    /// its first call, rather than by the library's sort, whose copy for these boxes ran on the quick first
+    /// compilation through a level's first second (some 0.01 ms of each of its frames). Many more go to the library.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SortByMinX(Span<Box> span)
+    {
+        if (span.Length > 64)
+        {
+            span.Sort(ByMinX);
+            return;
+        }
+        for (int i = 1; i < span.Length; i++)
+        {
+            var b = span[i];
+            int j = i - 1;
+            for (; j >= 0 && span[j].MinX > b.MinX; j--) span[j + 1] = span[j];
+            span[j + 1] = b;
+        }
+    }
+
+    // Kept: a comparer object is wrapped in a new delegate at every sort.
     private static readonly Comparison<Box> ByMinX = (a, b) => a.MinX.CompareTo(b.MinX);
 
     private static (Collider, Collider) Key(Collider a, Collider b) =>
