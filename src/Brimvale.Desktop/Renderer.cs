@@ -377,12 +377,19 @@ public sealed class Renderer
     /// </summary>
     private static float TextScale(UiTransform toCanvas) => Math.Min(Math.Abs(toCanvas.Scale.X), Math.Abs(toCanvas.Scale.Y));
 
+    /// <summary>
+    /// A text box's size in whole pixels: rounded up, but not for the float error a layout leaves over a whole size (a
+    /// box of 60 that comes out 60.00002 once its panel has grown in), which made a level's goal panel shape three of
+    /// its texts again the frame it came to rest, a 4 to 6 ms frame.
+    /// </summary>
+    internal static int BoxPixels(float size) => (int)MathF.Ceiling(size - 1e-3f);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawText(Text txt, Rectangle rect, Look look, float uiScale)
     {
         float a = txt.Color.A * look.Alpha;
         if (a < 0.004f || string.IsNullOrEmpty(txt.Value) || rect.Width < 1 || rect.Height < 1) return;
-        var tex = texts.Get(txt, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), uiScale * look.PressScale);
+        var tex = texts.Get(txt, BoxPixels(rect.Width), BoxPixels(rect.Height), uiScale * look.PressScale);
         if (tex is not var (t, offset, scale)) return;
         float shade = Math.Min(1, look.Tint);
         var tint = new RColor((byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a * shade), (byte)(255 * a));

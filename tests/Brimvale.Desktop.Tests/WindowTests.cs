@@ -305,6 +305,15 @@ public sealed class WindowTests : IDisposable
         Assert.True(faults < 15, $"one frame in twenty takes {faults:F0} page faults or more");
     }
 
+    /// <summary>Runs the game on the folder and tells how many texts the run shaped, from its log.</summary>
+    private static int TextsShaped(string dir, params string[] args)
+    {
+        var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off" }.Concat(args).ToArray());
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var last = File.ReadAllLines(Path.Combine(dir, "brimvale.log")).Last(l => l.Contains(" texts shaped in "));
+        return int.Parse(System.Text.RegularExpressions.Regex.Match(last, @"(\d+) texts shaped in ").Groups[1].Value);
+    }
+
     [Fact]
     public void A_panel_growing_in_over_a_still_screen_has_each_of_its_texts_made_once_at_the_size_it_rests_at()
     {
@@ -313,10 +322,7 @@ public sealed class WindowTests : IDisposable
         int Shaped(params string[] steps)
         {
             File.WriteAllLines(script, steps);
-            var run = GameProcess.Run(new[] { "--data-dir", dir, "--server", "off", "--scene", "Welcome", "--input", script, "--frames", "140" });
-            Assert.True(run.ExitCode == 0, run.Errors);
-            var last = File.ReadAllLines(Path.Combine(dir, "brimvale.log")).Last(l => l.Contains(" texts shaped in "));
-            return int.Parse(System.Text.RegularExpressions.Regex.Match(last, @"(\d+) texts shaped in ").Groups[1].Value);
+            return TextsShaped(dir, "--scene", "Welcome", "--input", script, "--frames", "140");
         }
         Shaped("20 press ConsentPanel.ClickDecline");
         int title = Shaped("30 press WelcomeCanvasHandler.ClickStart");
@@ -324,6 +330,20 @@ public sealed class WindowTests : IDisposable
         // The mode panel's ribbon, three modes and their three lines, and the pressed Play button's label. Each text of
         // the panel was also made at its entrance's first size, drawn for one frame: 15.
         Assert.Equal(8, withPanel - title);
+    }
+
+    [Fact]
+    public void A_level_s_goal_panel_coming_to_rest_shapes_none_of_its_texts_again()
+    {
+        // The panel's texts are made at the size it rests at before the level's first frame. Laid out at rest, its boxes
+        // came out a float's error over a whole pixel (60.00002), which rounded up to the next one: in most runs two or
+        // three texts were made again as the panel landed, half a second in, in a frame of 4 to 6 ms.
+        var dir = temp.New();
+        TextsShaped(dir, "--scene", "Classic", "--frames", "10");
+        int firstFrame = TextsShaped(dir, "--scene", "Classic", "--frames", "10");
+        // Past the landing, and well before the clock's first tick four seconds in, which makes a text of its own.
+        int landed = TextsShaped(dir, "--scene", "Classic", "--frames", "60");
+        Assert.Equal(firstFrame, landed);
     }
 
     private static double Channel(SKColor c, int channel) => channel switch { 0 => c.Red, 1 => c.Green, _ => c.Blue };
